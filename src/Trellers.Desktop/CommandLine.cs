@@ -1,0 +1,70 @@
+using Trellers.Game;
+
+namespace Trellers.Desktop;
+
+internal sealed record CommandLine
+{
+    public const string USAGE = """
+        Usage: Trellers.Desktop [options]
+          -nosplash           skip the splash screen
+          --scene NAME        start in this scene of content/scenes
+          --headless          run without a window or sound
+          --frames N          quit after N frames
+          --screenshot FILE   save the last of those frames as a PNG
+          --data-dir DIR      keep saves, settings and the log in DIR
+          --help              show this text
+        """;
+
+    public string Scene { get; private init; } = GameWorld.FIRST_SCENE;
+    public bool IsHeadless { get; private init; }
+    public bool WantsHelp { get; private init; }
+    public long? Frames { get; private init; }
+    public string? Screenshot { get; private init; }
+    public string? DataDirectory { get; private init; }
+
+    /// <summary>Throws a <see cref="FormatException"/> that says what is wrong. Unknown arguments are only collected.</summary>
+    public static CommandLine Parse(IEnumerable<string> aArguments, List<string> aUnknown)
+    {
+        var rest = new Queue<string>(aArguments);
+        var line = new CommandLine();
+        while (rest.TryDequeue(out string? lOption))
+        {
+            switch (lOption)
+            {
+                // The start-up scene reads this one itself.
+                case "-nosplash":
+                    break;
+                case "--help" or "-h":
+                    line = line with { WantsHelp = true };
+                    break;
+                case "--headless":
+                    line = line with { IsHeadless = true };
+                    break;
+                case "--scene":
+                    line = line with { Scene = ValueOf(lOption) };
+                    break;
+                case "--data-dir":
+                    line = line with { DataDirectory = ValueOf(lOption) };
+                    break;
+                case "--screenshot":
+                    line = line with { Screenshot = ValueOf(lOption) };
+                    break;
+                case "--frames":
+                    line = long.TryParse(ValueOf(lOption), out long frames) && frames > 0
+                        ? line with { Frames = frames }
+                        : throw new FormatException("--frames needs a whole number above 0.");
+                    break;
+                default:
+                    aUnknown.Add(lOption);
+                    break;
+            }
+        }
+
+        if (line.Screenshot is not null && (line.IsHeadless || line.Frames is null))
+            throw new FormatException("--screenshot needs a window and --frames.");
+        return line;
+
+        string ValueOf(string aOption) =>
+            rest.TryDequeue(out string? value) && value.Length > 0 ? value : throw new FormatException($"{aOption} needs a value.");
+    }
+}

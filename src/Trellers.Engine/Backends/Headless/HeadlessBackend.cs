@@ -1,0 +1,25 @@
+namespace Trellers.Engine.Backends.Headless;
+
+/// <summary>No window, no GL and no sound device; frames take a fixed time and no waiting.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public Vector2Int ScreenSize
+    {
+        get;
+        set => field = new Vector2Int(Math.Max(1, value.X), Math.Max(1, value.Y));
+    } = new(1280, 720);
+
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+
+    public bool IsCloseRequested { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    public double NextFrameTime() => FrameTime;
+
+    public void BeginDraw() { }
+
+    public void EndDraw() { }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,20 @@
+namespace Trellers.Engine.Backends;
+
+/// <summary>The device side of a world: a window, or nothing at all.</summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>The drawable area in pixels; at least 1 by 1, even when minimised.</summary>
+    Vector2Int ScreenSize { get; }
+
+    bool IsCloseRequested { get; }
+
+    bool VSync { get; set; }
+
+    /// <summary>Real seconds since the previous call.</summary>
+    double NextFrameTime();
+
+    void BeginDraw();
+
+    /// <summary>Shows the frame and gathers the devices' input for the next.</summary>
+    void EndDraw();
+}

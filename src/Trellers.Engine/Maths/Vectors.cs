@@ -1,0 +1,28 @@
+namespace Trellers.Engine.Maths;
+
+public static class Vectors
+{
+    private const float SHORTEST_DIRECTION = 0.00001f;
+
+    public static Vector2 XY(this Vector3 aVector) => new(aVector.X, aVector.Y);
+
+    public static Vector3 WithZ(this Vector2 aVector, float aZ = 0f) => new(aVector, aZ);
+
+    /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
+    public static Vector2 Normalized(this Vector2 aVector) =>
+        aVector.Length() is > SHORTEST_DIRECTION and var length ? aVector / length : Vector2.Zero;
+
+    /// <inheritdoc cref="Normalized(Vector2)"/>
+    public static Vector3 Normalized(this Vector3 aVector) =>
+        aVector.Length() is > SHORTEST_DIRECTION and var length ? aVector / length : Vector3.Zero;
+
+    /// <summary>Degrees counter-clockwise from the x axis, -180..180.</summary>
+    public static float Angle(this Vector2 aVector) => MathF.Atan2(aVector.Y, aVector.X) * Scalar.RAD_TO_DEG;
+
+    /// <summary>Turned counter-clockwise.</summary>
+    public static Vector2 Rotated(this Vector2 aVector, float aDegrees)
+    {
+        var (sin, cos) = MathF.SinCos(aDegrees * Scalar.DEG_TO_RAD);
+        return new Vector2(aVector.X * cos - aVector.Y * sin, aVector.X * sin + aVector.Y * cos);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text;
+
+namespace Trellers.Engine.Storage;
+
+/// <summary>
+/// The per-user folder of saves, settings and logs. Paths are relative to it, or absolute and inside it.
+/// Failures throw what <see cref="IsFileError"/> recognises.
+/// </summary>
+public sealed class DataFolder(string aRoot)
+{
+    public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(aRoot));
+
+    /// <summary>The given folder, else TRELLERS_DATA_DIR, else Trellers under XDG_DATA_HOME or the system's equivalent.</summary>
+    public static DataFolder Locate(string? aOverride = null)
+    {
+        if ((aOverride ?? Environment.GetEnvironmentVariable("TRELLERS_DATA_DIR")) is { Length: > 0 } chosen)
+            return new DataFolder(chosen);
+
+        string home = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
+            ? xdg
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return new DataFolder(Path.Combine(home, "Trellers"));
+    }
+
+    public static bool IsFileError(Exception aError) => aError is IOException or UnauthorizedAccessException;
+
+    /// <summary>Where a write leaves the file it replaced.</summary>
+    public static string BackupOf(string aPath) => aPath + ".bak";
+
+    /// <summary>The absolute path. Names can come from the console, so one that leads out of the folder is refused.</summary>
+    public string PathOf(string aPath)
+    {
+        if (!aPath.Contains('\0'))
+        {
+            string full = Path.GetFullPath(aPath, Root);
+            if (full == Root || full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                return full;
+        }
+        throw new IOException($"'{aPath}' is not a path inside the data folder.");
+    }
+
+    public bool Exists(string aPath) => File.Exists(PathOf(aPath));
+
+    public void CreateDirectory(string aPath) => Directory.CreateDirectory(PathOf(aPath));
+
+    public byte[] ReadAllBytes(string aPath) => File.ReadAllBytes(PathOf(aPath));
+
+    public string ReadAllText(string aPath) => File.ReadAllText(PathOf(aPath));
+
+    public void WriteAllText(string aPath, string aText) => WriteAllBytes(aPath, Encoding.UTF8.GetBytes(aText));
+
+    /// <summary>Replaces the file whole or not at all, keeping what it held as <see cref="BackupOf"/>.</summary>
+    public void WriteAllBytes(string aPath, ReadOnlySpan<byte> aBytes)
+    {
+        string path = PathOf(aPath);
+        string staged = Stage(path, aBytes);
+        if (File.Exists(path))
+            File.Replace(staged, path, BackupOf(path));
+        else
+            File.Move(staged, path);
+    }
+
+    /// <summary>Renames an unreadable file so that no later write can destroy it; gives its new path.</summary>
+    public string SetAside(string aPath)
+    {
+        string path = PathOf(aPath);
+        string aside = path + ".broken";
+        for (int lNumber = 2; File.Exists(aside); lNumber++)
+            aside = $"{path}.broken{lNumber}";
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>The first half of a write: the bytes are on disk beside the file, which is still untouched.</summary>
+    internal string Stage(string aPath, ReadOnlySpan<byte> aBytes)
+    {
+        string staged = PathOf(aPath) + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(staged)!);
+        using var stream = new FileStream(staged, FileMode.Create, FileAccess.Write);
+        stream.Write(aBytes);
+        stream.Flush(flushToDisk: true);
+        return staged;
+    }
+}

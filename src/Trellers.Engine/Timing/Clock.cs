@@ -1,0 +1,67 @@
+namespace Trellers.Engine.Timing;
+
+/// <summary>A world's scaled and real time. Game code reads it through <see cref="Time"/>.</summary>
+public sealed class Clock
+{
+    public const double STEP = 0.02;
+    public const int MAX_STEPS_PER_FRAME = 5;
+
+    /// <summary>Keeps the rounding of summed frame times and single-precision durations from costing a whole step.</summary>
+    internal const double TOLERANCE = 1e-6;
+
+    private double unstepped;
+    private double pendingDelta;
+    private float frameDelta;
+
+    /// <summary>Game seconds per real second; 0 pauses gameplay. Never negative.</summary>
+    public float Scale
+    {
+        get;
+        set => field = value > 0f ? value : 0f;
+    } = 1f;
+
+    public long FrameCount { get; private set; }
+    public long StepCount { get; private set; }
+    public bool IsInPhysicsStep { get; private set; }
+
+    /// <summary>Game seconds since start; inside a physics step exactly the step count times the step.</summary>
+    public double Now => StepCount * STEP + (IsInPhysicsStep ? 0.0 : unstepped);
+
+    /// <summary>Game seconds this frame covers; inside a physics step, the step.</summary>
+    public float Delta => IsInPhysicsStep ? Time.STEP : frameDelta;
+
+    /// <summary>Real seconds from start to the beginning of this frame.</summary>
+    public double RealNow { get; private set; }
+
+    public float RealDelta { get; private set; }
+
+    internal void BeginFrame(double aRealSeconds)
+    {
+        FrameCount++;
+        RealNow += aRealSeconds;
+        RealDelta = (float)aRealSeconds;
+
+        // The backlog of a long frame is dropped: catching up would only make the next frame longer still.
+        pendingDelta = Math.Min(aRealSeconds * Scale, MAX_STEPS_PER_FRAME * STEP);
+        frameDelta = (float)pendingDelta;
+    }
+
+    /// <summary>Enters the next physics step due in this frame, or leaves the last one and answers false.</summary>
+    internal bool NextStep()
+    {
+        unstepped += pendingDelta;
+        pendingDelta = 0.0;
+
+        // A step that pauses the game is the frame's last.
+        if (Scale == 0f && IsInPhysicsStep)
+            unstepped = 0.0;
+
+        IsInPhysicsStep = unstepped >= STEP - TOLERANCE;
+        if (IsInPhysicsStep)
+        {
+            unstepped = Math.Max(0.0, unstepped - STEP);
+            StepCount++;
+        }
+        return IsInPhysicsStep;
+    }
+}
