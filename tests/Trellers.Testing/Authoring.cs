@@ -1,3 +1,5 @@
+using Trellers.Engine.Localization;
+
 namespace Trellers.Testing;
 
 public static class Authoring
@@ -9,5 +11,13 @@ public static class Authoring
             ?? throw new ArgumentException($"{aTarget.GetType().Name} has no authored member '{aName}'.");
         member.Set(aTarget, aValue);
         return aTarget;
+    }
+
+    /// <summary>An entry that reads as the given English text. That text is also its key, unless one is given.</summary>
+    public static LocalizedText Text(string aEnglish, string? aKey = null)
+    {
+        var entry = new LocalizedText(aKey ?? aEnglish);
+        Localizer.Current.English.Set(entry, aEnglish);
+        return entry;
     }
 }

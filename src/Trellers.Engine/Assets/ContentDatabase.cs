@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Trellers.Engine.Localization;
 using Trellers.Engine.Scenes;
 using Trellers.Engine.Storage;
 
@@ -130,9 +131,10 @@ public sealed class ContentDatabase
             Find<DataAsset>(lPath);
     });
 
-    /// <summary>Reads every asset, prefab and scene, without running any scene, and gives all that is wrong.</summary>
+    /// <summary>Reads every text, asset, prefab and scene, without running any scene, and gives all that is wrong.</summary>
     public IReadOnlyList<ContentProblem> Validate()
     {
+        Localizer.Current.CompleteInitialization();
         LoadAllAssets();
         foreach (string lPath in NamesIn(PREFABS))
             FindPrefab(lPath);
