@@ -11,6 +11,8 @@ namespace Trellers.Testing;
 /// </summary>
 public abstract class WorldTest : IDisposable
 {
+    private static World? latest;
+
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("trellers-");
     private readonly bool usesGameContent;
 
@@ -109,8 +111,11 @@ public abstract class WorldTest : IDisposable
 
     private void StartWorld()
     {
+        // A test whose constructor threw was never disposed; it must not fail all that follow.
+        latest?.Dispose();
+
         var own = GetType().Assembly;
-        World = new World(new WorldOptions
+        World = latest = new World(new WorldOptions
         {
             Backend = Backend = new HeadlessBackend(),
             Storage = new DataFolder(Path.Combine(scratch.FullName, "data")),

@@ -1,0 +1,52 @@
+using Trellers.Engine.Storage;
+
+namespace Trellers.Engine.Tests.Storage;
+
+public class DataFolderTests : WorldTest
+{
+    private DataFolder Folder => World.Storage;
+
+    [Fact]
+    public void AnInterruptedWriteLeavesThePreviousFileAndTheNextWriteRecovers()
+    {
+        Folder.WriteAllText("saves/a.sav", "first");
+        Folder.Stage("saves/a.sav", "a much longer text, cut short by a cra"u8);
+        Assert.Equal("first", Folder.ReadAllText("saves/a.sav"));
+
+        Folder.WriteAllText("saves/a.sav", "second");
+        Folder.WriteAllText("saves/a.sav", "third");
+        Assert.Equal(("third", "second"), (Folder.ReadAllText("saves/a.sav"), Folder.ReadAllText("saves/a.sav.bak")));
+        Assert.Equal(2, Directory.GetFiles(Folder.PathOf("saves")).Length);
+    }
+
+    [Fact]
+    public void SettingAsideNeverOverwritesAnEarlierCasualty()
+    {
+        Folder.WriteAllText("a", "one");
+        string first = Folder.SetAside("a");
+        Folder.WriteAllText("a", "two");
+        string second = Folder.SetAside("a");
+        Assert.Equal(("one", "two", false), (Folder.ReadAllText(first), Folder.ReadAllText(second), Folder.Exists("a")));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("saves/../../data-twin/a")]
+    [InlineData("/outside")]
+    public void RefusesPathsThatLeaveTheFolder(string aPath) => Assert.Throws<IOException>(() => Folder.WriteAllText(aPath, ""));
+
+    [Fact]
+    public void TheLogFileKeepsThePreviousLaunchAndFoldsRepeats()
+    {
+        using (new LogWriter(Folder))
+            Log.Info("yesterday");
+        using (new LogWriter(Folder))
+        {
+            for (int lIndex = 0; lIndex < 3; lIndex++)
+                Log.Warning("again");
+        }
+
+        Assert.EndsWith("INFO    yesterday", Folder.ReadAllText("trellers.log.bak").TrimEnd());
+        Assert.Equal(["WARNING again", "WARNING (repeated 2 more times)"], File.ReadAllLines(Folder.PathOf("trellers.log")).Select(lLine => lLine[13..]));
+    }
+}
