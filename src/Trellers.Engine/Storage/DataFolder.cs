@@ -47,6 +47,35 @@ public sealed class DataFolder(string aRoot)
 
     public string ReadAllText(string aPath) => File.ReadAllText(PathOf(aPath));
 
+    /// <summary>
+    /// Reads a file through a parser that throws <see cref="InvalidDataException"/> for bad content. An unreadable file
+    /// is logged and set aside, and its backup takes its place. None when nothing readable is left; never throws.
+    /// </summary>
+    public T? ReadOrRecover<T>(string aPath, Func<byte[], T> aParse) where T : class
+    {
+        try
+        {
+            if (!Exists(aPath))
+                return null;
+            if (ReadOrSetAside(aPath, aParse) is { } read)
+                return read;
+
+            string backup = BackupOf(aPath);
+            if (!Exists(backup) || ReadOrSetAside(backup, aParse) is not { } recovered)
+                return null;
+
+            // Otherwise the next launch would find no file and start afresh.
+            File.Move(PathOf(backup), PathOf(aPath));
+            Log.Warning($"'{aPath}' was restored from its backup.");
+            return recovered;
+        }
+        catch (Exception lError) when (IsFileError(lError))
+        {
+            Log.Error($"Cannot recover '{aPath}': {lError.Message}");
+            return null;
+        }
+    }
+
     public void WriteAllText(string aPath, string aText) => WriteAllBytes(aPath, Encoding.UTF8.GetBytes(aText));
 
     /// <summary>Replaces the file whole or not at all, keeping what it held as <see cref="BackupOf"/>.</summary>
@@ -61,15 +90,10 @@ public sealed class DataFolder(string aRoot)
     }
 
     /// <summary>Renames an unreadable file so that no later write can destroy it; gives its new path.</summary>
-    public string SetAside(string aPath)
-    {
-        string path = PathOf(aPath);
-        string aside = path + ".broken";
-        for (int lNumber = 2; File.Exists(aside); lNumber++)
-            aside = $"{path}.broken{lNumber}";
-        File.Move(path, aside);
-        return aside;
-    }
+    public string SetAside(string aPath) => PutAside(aPath, File.Move);
+
+    /// <summary>Like <see cref="SetAside"/>, for a file that is partly readable and stays in use.</summary>
+    public string CopyAside(string aPath) => PutAside(aPath, File.Copy);
 
     /// <summary>The first half of a write: the bytes are on disk beside the file, which is still untouched.</summary>
     internal string Stage(string aPath, ReadOnlySpan<byte> aBytes)
@@ -80,5 +104,29 @@ public sealed class DataFolder(string aRoot)
         stream.Write(aBytes);
         stream.Flush(flushToDisk: true);
         return staged;
+    }
+
+    private string PutAside(string aPath, Action<string, string> aTransfer)
+    {
+        string path = PathOf(aPath);
+        string aside = path + ".broken";
+        for (int lNumber = 2; File.Exists(aside); lNumber++)
+            aside = $"{path}.broken{lNumber}";
+        aTransfer(path, aside);
+        return aside;
+    }
+
+    private T? ReadOrSetAside<T>(string aPath, Func<byte[], T> aParse) where T : class
+    {
+        try
+        {
+            return aParse(ReadAllBytes(aPath));
+        }
+        catch (Exception lError) when (lError is InvalidDataException || IsFileError(lError))
+        {
+            Log.Error($"Cannot read '{aPath}': {lError.Message}");
+            Log.Warning($"The unreadable file is kept as '{SetAside(aPath)}'.");
+            return null;
+        }
     }
 }
