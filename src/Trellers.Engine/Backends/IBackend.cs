@@ -1,3 +1,5 @@
+using Trellers.Engine.Audio;
+
 namespace Trellers.Engine.Backends;
 
 /// <summary>The device side of a world: a window, or nothing at all.</summary>
@@ -9,6 +11,8 @@ public interface IBackend : IDisposable
     bool IsCloseRequested { get; }
 
     bool VSync { get; set; }
+
+    IAudioDevice Audio { get; }
 
     /// <summary>Real seconds since the previous call.</summary>
     double NextFrameTime();

@@ -1,3 +1,5 @@
+using Trellers.Engine.Audio;
+
 namespace Trellers.Engine.Backends.Headless;
 
 /// <summary>No window, no GL and no sound device; frames take a fixed time and no waiting.</summary>
@@ -14,6 +16,10 @@ public sealed class HeadlessBackend : IBackend
     public bool IsCloseRequested { get; set; }
 
     public bool VSync { get; set; } = true;
+
+    public HeadlessAudioDevice Audio { get; } = new();
+
+    IAudioDevice IBackend.Audio => Audio;
 
     public double NextFrameTime() => FrameTime;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Trellers.Engine.Audio;
 using Rl = Raylib_cs.Raylib;
 
 namespace Trellers.Engine.Backends.Raylib;
@@ -10,6 +11,7 @@ public sealed class RaylibBackend : IBackend
     // Keeps a machine without working vertical sync from spinning.
     private const int MAX_FRAME_RATE = 360;
 
+    private IAudioDevice? audio;
     private long lastFrameStamp;
     private string? screenshotPath;
 
@@ -30,6 +32,8 @@ public sealed class RaylibBackend : IBackend
                 Rl.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
+
+    public IAudioDevice Audio => audio ??= RaylibAudioDevice.Open();
 
     /// <summary>Whether the frame that <see cref="SaveNextFrame"/> asked for is on disk.</summary>
     public bool HasSavedFrame { get; private set; }
@@ -83,7 +87,11 @@ public sealed class RaylibBackend : IBackend
         Rl.EndDrawing();
     }
 
-    public void Dispose() => Rl.CloseWindow();
+    public void Dispose()
+    {
+        (audio as IDisposable)?.Dispose();
+        Rl.CloseWindow();
+    }
 
     private void SaveFrame(string aPath)
     {
