@@ -1,0 +1,5 @@
+using Trellers.Game.Core.Architecture;
+
+namespace Trellers.Game.App.Settings;
+
+public sealed class GameSettingsVariable : BaseVariable<GameSettings>;
