@@ -17,7 +17,7 @@ public sealed class ContentDatabase
 
     private const string EXTENSION = ".json";
 
-    private static readonly JsonDocumentOptions JSON_OPTIONS = new()
+    internal static readonly JsonDocumentOptions JSON_OPTIONS = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

@@ -1,4 +1,5 @@
 using Trellers.Engine.Audio;
+using Trellers.Engine.Input;
 
 namespace Trellers.Engine.Backends;
 
@@ -9,6 +10,8 @@ public interface IBackend : IDisposable
     Vector2Int ScreenSize { get; }
 
     bool IsCloseRequested { get; }
+
+    IInputSource Input { get; }
 
     bool VSync { get; set; }
 

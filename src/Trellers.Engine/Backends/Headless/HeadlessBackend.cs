@@ -1,4 +1,5 @@
 using Trellers.Engine.Audio;
+using Trellers.Engine.Input;
 
 namespace Trellers.Engine.Backends.Headless;
 
@@ -14,6 +15,10 @@ public sealed class HeadlessBackend : IBackend
     public double FrameTime { get; set; } = 1.0 / 60.0;
 
     public bool IsCloseRequested { get; set; }
+
+    public ScriptedInput Input { get; } = new();
+
+    IInputSource IBackend.Input => Input;
 
     public bool VSync { get; set; } = true;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Trellers.Engine.Audio;
+using Trellers.Engine.Input;
 using Rl = Raylib_cs.Raylib;
 
 namespace Trellers.Engine.Backends.Raylib;
@@ -20,6 +21,8 @@ public sealed class RaylibBackend : IBackend
     public Vector2Int ScreenSize => new(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
 
     public bool IsCloseRequested => Rl.WindowShouldClose();
+
+    public IInputSource Input { get; } = new RaylibInput();
 
     public bool VSync
     {

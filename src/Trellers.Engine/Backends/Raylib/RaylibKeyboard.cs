@@ -1,0 +1,44 @@
+using Raylib_cs;
+using Trellers.Engine.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Trellers.Engine.Backends.Raylib;
+
+internal sealed class RaylibKeyboard
+{
+    private readonly Dictionary<KeyboardKey, InputControl> keys;
+
+    public RaylibKeyboard() => keys = Enum.GetValues<Key>().ToDictionary(CodeOf, lKey => Device[lKey]);
+
+    public Keyboard Device { get; } = new();
+
+    public void Poll(InputHub aHub)
+    {
+        // The queue of presses also holds those that were over before the frame was.
+        for (int lCode = Rl.GetKeyPressed(); lCode != 0; lCode = Rl.GetKeyPressed())
+        {
+            if (!keys.TryGetValue((KeyboardKey)lCode, out var lKey))
+                continue;
+            aHub.Report(lKey, false);
+            aHub.Report(lKey, true);
+        }
+        foreach (var (lCode, lKey) in keys)
+            aHub.Report(lKey, (bool)Rl.IsKeyDown(lCode));
+    }
+
+    private static KeyboardKey CodeOf(Key aKey) => aKey switch
+    {
+        >= Key.DIGIT_0 and <= Key.DIGIT_9 => KeyboardKey.Zero + (aKey - Key.DIGIT_0),
+        >= Key.NUMPAD_0 and <= Key.NUMPAD_ENTER => KeyboardKey.Kp0 + (aKey - Key.NUMPAD_0),
+        Key.LEFT_ARROW => KeyboardKey.Left,
+        Key.RIGHT_ARROW => KeyboardKey.Right,
+        Key.UP_ARROW => KeyboardKey.Up,
+        Key.DOWN_ARROW => KeyboardKey.Down,
+        Key.LEFT_CTRL => KeyboardKey.LeftControl,
+        Key.RIGHT_CTRL => KeyboardKey.RightControl,
+        Key.BACKQUOTE => KeyboardKey.Grave,
+        Key.QUOTE => KeyboardKey.Apostrophe,
+        Key.EQUALS => KeyboardKey.Equal,
+        _ => Enum.Parse<KeyboardKey>(aKey.ToString().Replace("_", ""), ignoreCase: true),
+    };
+}

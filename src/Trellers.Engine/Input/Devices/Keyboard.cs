@@ -1,0 +1,48 @@
+namespace Trellers.Engine.Input;
+
+/// <summary>Every <see cref="Key"/>, and "shift", "ctrl", "alt" and "anyKey", which each stand for several.</summary>
+public sealed class Keyboard : InputDevice
+{
+    public const string LAYOUT = "Keyboard";
+
+    private readonly InputControl[] keys;
+    private readonly InputControl[] groups;
+
+    public Keyboard() : base(LAYOUT)
+    {
+        keys = [.. Enum.GetNames<Key>().Select(lKey => Add(NameOf(lKey)))];
+        groups =
+        [
+            AddGroup("shift", this[Key.LEFT_SHIFT], this[Key.RIGHT_SHIFT]),
+            AddGroup("ctrl", this[Key.LEFT_CTRL], this[Key.RIGHT_CTRL]),
+            AddGroup("alt", this[Key.LEFT_ALT], this[Key.RIGHT_ALT]),
+            AddGroup("anyKey", keys),
+        ];
+    }
+
+    public InputControl this[Key aKey] => keys[(int)aKey];
+
+    /// <summary>For tools and previews; what the player does goes through actions, which can be rebound.</summary>
+    public static bool IsHeld(Key aKey) => InputHub.Current.Keyboard?[aKey].IsPressed == true;
+
+    /// <summary>Whether the key went down in this frame; see <see cref="IsHeld"/>.</summary>
+    public static bool WasPressed(Key aKey) => InputHub.Current.Keyboard?[aKey].WasPressedThisFrame == true;
+
+    internal override InputControl? Apply(InputControl aControl, Vector2 aValue, long aEvent)
+    {
+        var pressed = base.Apply(aControl, aValue, aEvent);
+        foreach (var lGroup in groups)
+            lGroup.Set(Array.Exists(lGroup.Members, static lKey => lKey.IsPressed) ? Vector2.UnitX : Vector2.Zero, aEvent);
+        return pressed;
+    }
+
+    private static string NameOf(string aKey) => string.Concat(aKey.Replace("DIGIT_", "").Split('_')
+        .Select((lWord, lIndex) => lIndex == 0 ? lWord.ToLowerInvariant() : lWord[0] + lWord[1..].ToLowerInvariant()));
+
+    private InputControl AddGroup(string aName, params InputControl[] aMembers)
+    {
+        var group = Add(aName);
+        group.Members = aMembers;
+        return group;
+    }
+}
