@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Trellers.Engine.Physics;
 using Trellers.Engine.Scenes;
 
 namespace Trellers.Engine.Objects;
@@ -25,11 +26,22 @@ public sealed class SceneObject : EngineObject
         Attach(Transform = new Transform());
     }
 
+    internal event Action? OnLayerChanged;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "";
 
     /// <summary>The physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)value, (uint)Layers.COUNT);
+            field = value;
+            OnLayerChanged?.Invoke();
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -23,6 +23,9 @@ public sealed class Transform : Component
 
     internal Transform() { }
 
+    /// <summary>The first write to this transform, or one above it, since its world values were last read.</summary>
+    internal event Action? OnWritten;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>A live view: copy it before a loop that re-parents or immediately destroys children.</summary>
@@ -176,6 +179,7 @@ public sealed class Transform : Component
         if (isStale)
             return;
         isStale = true;
+        OnWritten?.Invoke();
         foreach (var lChild in Children)
             lChild.MarkStale();
     }

@@ -1,3 +1,5 @@
+using Trellers.Engine.Physics;
+
 namespace Trellers.Engine.Scenes;
 
 /// <summary>
@@ -97,7 +99,7 @@ internal sealed class HierarchyReader(ContentDatabase aContent)
                 aObject.Tag = aValue.Text;
                 break;
             case "layer":
-                aObject.Layer = aValue.Read<int>() is >= 0 and < 32 and var layer ? layer : throw aValue.Expected("a layer from 0 to 31");
+                aObject.Layer = PhysicsSettings.Of(aContent).ReadLayer(aValue);
                 break;
             case "active":
                 aObject.IsActiveSelf = aValue.Read<bool>();

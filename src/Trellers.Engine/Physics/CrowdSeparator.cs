@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+
+namespace Trellers.Engine.Physics;
+
+/// <summary>Eases overlapping bodies apart. It corrects positions only, so nothing bounces and a crowd comes to rest.</summary>
+internal sealed class CrowdSeparator(PhysicsSystem aSystem)
+{
+    /// <summary>The part of an overlap that one pass removes.</summary>
+    private const float FIRMNESS = 0.5f;
+
+    /// <summary>In radii: how far beyond its own move a body can be pushed in a step, so a stack unfolds instead of bursting.</summary>
+    private const float FASTEST_PUSH = 0.5f;
+
+    /// <summary>In radii: neighbours this close are listed too, since the passes may bring them together.</summary>
+    private const float MARGIN = 0.1f;
+
+    private const float GOLDEN_ANGLE = 137.50776f;
+
+    private readonly List<Member> members = [];
+    private readonly List<Pair> pairs = [];
+    private readonly List<Vector2> pushes = [];
+    private readonly List<float> limits = [];
+    private readonly int[] firstMemberOfLayer = new int[Layers.COUNT];
+
+    /// <summary>The push that each body needs, by its index.</summary>
+    public ReadOnlySpan<Vector2> FindPushes()
+    {
+        ListMembers();
+        ListPairs();
+        if (pairs.Count == 0)
+            return [];
+
+        var moves = Zeroed(pushes);
+        for (int lPass = 0; lPass < aSystem.Settings.SeparationPasses; lPass++)
+            Relax(moves);
+        for (int lIndex = 0; lIndex < moves.Length; lIndex++)
+        {
+            float length = moves[lIndex].Length();
+            if (length > limits[lIndex])
+                moves[lIndex] *= limits[lIndex] / length;
+        }
+        return moves;
+    }
+
+    private Span<T> Zeroed<T>(List<T> aByBody)
+    {
+        CollectionsMarshal.SetCount(aByBody, aSystem.Bodies.Count);
+        var span = CollectionsMarshal.AsSpan(aByBody);
+        span.Clear();
+        return span;
+    }
+
+    private void ListMembers()
+    {
+        members.Clear();
+        var limitOfBody = Zeroed(limits);
+        foreach (int lLayer in aSystem.Movers.Occupied)
+        {
+            firstMemberOfLayer[lLayer] = members.Count;
+            foreach (var lCollider in aSystem.Movers[lLayer].Colliders)
+            {
+                var body = lCollider.Body!;
+                float give = body.Kind == BodyKind.DYNAMIC ? 1f / body.Mass : 0f;
+                members.Add(new Member(lCollider.Placed, body.Index, give, lLayer, lCollider.LayersMet()));
+                float limit = body.Displacement.Length() + lCollider.Placed.InnerRadius * FASTEST_PUSH;
+                limitOfBody[body.Index] = MathF.Max(limitOfBody[body.Index], limit);
+            }
+        }
+    }
+
+    private void ListPairs()
+    {
+        pairs.Clear();
+        var all = CollectionsMarshal.AsSpan(members);
+        for (int lIndex = 0; lIndex < all.Length; lIndex++)
+        {
+            ref var own = ref all[lIndex];
+            var reach = own.Shape.Extents + new Vector2(own.Shape.InnerRadius * MARGIN);
+
+            // Each pair is listed by its earlier member, so lower layers have had their turn.
+            foreach (int lLayer in own.Meets & aSystem.Movers.Occupied & new LayerMask(uint.MaxValue << own.Layer))
+            {
+                int first = firstMemberOfLayer[lLayer];
+                foreach (int lSlot in aSystem.Movers[lLayer].Search(own.Shape.Center - reach, own.Shape.Center + reach))
+                {
+                    if (first + lSlot <= lIndex)
+                        continue;
+                    ref var other = ref all[first + lSlot];
+                    float give = own.Give + other.Give;
+                    if (other.Body != own.Body && give > 0f && other.Meets.Contains(own.Layer))
+                        pairs.Add(new Pair(lIndex, first + lSlot, FIRMNESS / give));
+                }
+            }
+        }
+    }
+
+    private void Relax(Span<Vector2> aMoves)
+    {
+        var all = CollectionsMarshal.AsSpan(members);
+        foreach (ref var lPair in CollectionsMarshal.AsSpan(pairs))
+        {
+            ref var first = ref all[lPair.First];
+            ref var second = ref all[lPair.Second];
+            var way = WayOut(first.Shape, second.Shape, aMoves[first.Body] - aMoves[second.Body], lPair.Second) * lPair.Strength;
+            aMoves[first.Body] += way * first.Give;
+            aMoves[second.Body] -= way * second.Give;
+        }
+    }
+
+    private static Vector2 WayOut(in Shape aShape, in Shape aOther, Vector2 aOffset, int aSeed)
+    {
+        if (!aShape.IsCircle || !aOther.IsCircle)
+            return MathF.Max(0f, aShape.Moved(aOffset).DepthIn(aOther, out var normal)) * normal;
+
+        var gap = aShape.Center + aOffset - aOther.Center;
+        float distance = MathF.Sqrt(gap.X * gap.X + gap.Y * gap.Y);
+        float reach = aShape.Radius + aOther.Radius;
+
+        // Bodies spawned on one spot fan out instead of lining up.
+        return distance > Shape.TOLERANCE
+            ? gap * float.MaxNative(0f, reach / distance - 1f)
+            : Vector2.UnitX.Rotated(aSeed * GOLDEN_ANGLE) * reach;
+    }
+
+    private readonly struct Member(Shape aShape, int aBody, float aGive, int aLayer, LayerMask aMeets)
+    {
+        public readonly Shape Shape = aShape;
+        public readonly int Body = aBody;
+        public readonly float Give = aGive;
+        public readonly int Layer = aLayer;
+        public readonly LayerMask Meets = aMeets;
+    }
+
+    private readonly record struct Pair(int First, int Second, float Strength);
+}

@@ -1,0 +1,250 @@
+using System.Runtime.CompilerServices;
+
+namespace Trellers.Engine.Physics;
+
+/// <summary>
+/// The broad phase of one layer: an unbounded uniform grid, folded row after row into a table, so that a row of cells
+/// is one run of entries. It is rebuilt only when asked after a change, so walls cost nothing from step to step.
+/// </summary>
+internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
+{
+    /// <summary>Up to this many colliders, testing them all beats finding their cells.</summary>
+    private const int FEW_COLLIDERS = 16;
+
+    /// <summary>A rebuild costs about this many plain scans, so moving and asking in turn never rebuilds each time.</summary>
+    private const int SCANS_BEFORE_REBUILD = 8;
+
+    /// <summary>A collider over more cells than this is tested by every search instead of filling the table.</summary>
+    private const float MOST_CELLS_COVERED = 512f;
+
+    private const float FARTHEST_CELL = 1e9f;
+
+    private readonly float cellsPerUnit = 1f / aCellSize;
+    private readonly List<(int X, int Y, int Slot)> placements = [];
+    private readonly List<int> hugeSlots = [];
+
+    // By slot. A box is (min x, min y, -max x, -max y), which makes the overlap test one comparison.
+    private Collider[] colliders = [];
+    private Shape[] shapes = [];
+    private Vector4[] boxes = [];
+    private long[] lastSearches = [];
+
+    // By bucket. A small collider sits only in its centre's cell, and searches look that much farther.
+    private int[] bucketStarts = [];
+    private Vector4[] entryBoxes = [];
+    private int[] entrySlots = [];
+    private int bucketCount;
+    private int rowStride;
+    private Vector2 smallExtents;
+    private bool hasRepeats;
+
+    private int[] found = [];
+    private long searchCount;
+    private long builtVersion = -1;
+    private int scansSinceChange;
+
+    public int Layer => aLayer;
+    public int Count { get; private set; }
+
+    /// <summary>Grows whenever a collider comes, goes or changes its shape.</summary>
+    public long Version { get; private set; }
+
+    public ReadOnlySpan<Collider> Colliders => new(colliders, 0, Count);
+    public ReadOnlySpan<Shape> Shapes => new(shapes, 0, Count);
+
+    public void Add(Collider aCollider)
+    {
+        if (Count == colliders.Length)
+        {
+            int capacity = Math.Max(8, Count * 2);
+            Array.Resize(ref colliders, capacity);
+            Array.Resize(ref shapes, capacity);
+            Array.Resize(ref boxes, capacity);
+            Array.Resize(ref lastSearches, capacity);
+            Grow(ref found, capacity);
+        }
+        (aCollider.Grid, aCollider.GridSlot) = (this, Count);
+        (colliders[Count], shapes[Count]) = (aCollider, default);
+        Count++;
+        aSet.Occupied |= LayerMask.Of(aLayer);
+    }
+
+    public void Remove(Collider aCollider)
+    {
+        int slot = aCollider.GridSlot;
+        Count--;
+        (colliders[slot], shapes[slot], boxes[slot]) = (colliders[Count], shapes[Count], boxes[Count]);
+        colliders[slot].GridSlot = slot;
+        colliders[Count] = null!;
+        aCollider.Grid = null;
+        if (Count == 0)
+            aSet.Occupied &= ~LayerMask.Of(aLayer);
+        NoteChange();
+    }
+
+    public void Place(int aSlot, in Shape aShape)
+    {
+        if (shapes[aSlot] == aShape)
+            return;
+        var extents = aShape.Extents;
+        var (min, max) = (aShape.Center - extents, aShape.Center + extents);
+        shapes[aSlot] = aShape;
+        boxes[aSlot] = new Vector4(min.X, min.Y, -max.X, -max.Y);
+        NoteChange();
+    }
+
+    /// <summary>The slots whose bounds touch the area, each once. Valid until the next search of this grid.</summary>
+    public ReadOnlySpan<int> Search(Vector2 aMin, Vector2 aMax)
+    {
+        var area = new Vector4(aMax.X, aMax.Y, -aMin.X, -aMin.Y);
+        if (Count <= FEW_COLLIDERS)
+            return ScanAll(area);
+        if (builtVersion != Version)
+        {
+            if (scansSinceChange++ < SCANS_BEFORE_REBUILD)
+                return ScanAll(area);
+            Rebuild();
+        }
+
+        var (left, bottom) = CellOf(aMin - smallExtents);
+        var (right, top) = CellOf(aMax + smallExtents);
+        int columns = right - left + 1;
+
+        // An area that wraps onto itself would read buckets twice.
+        if (columns <= 0 || columns > rowStride || (long)(top - bottom + 1) * rowStride > bucketCount)
+            return ScanAll(area);
+
+        int count = 0;
+        for (int lRow = bottom; lRow <= top; lRow++)
+        {
+            int first = BucketOf(left, lRow);
+            int end = first + columns;
+            count = ScanBuckets(first, Math.Min(end, bucketCount), area, count);
+            if (end > bucketCount)
+                count = ScanBuckets(0, end - bucketCount, area, count);
+        }
+        count = ScanBuckets(bucketCount, bucketCount + 1, area, count);
+        return found.AsSpan(0, hasRepeats ? DropRepeats(count) : count);
+    }
+
+    private static void Grow<T>(ref T[] aArray, int aLength)
+    {
+        if (aArray.Length < aLength)
+            aArray = new T[BitOperations.RoundUpToPowerOf2((uint)aLength)];
+    }
+
+    private void NoteChange()
+    {
+        Version++;
+        scansSinceChange = 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private (int X, int Y) CellOf(Vector2 aPoint)
+    {
+        var cell = Vector2.ClampNative(aPoint * cellsPerUnit, new Vector2(-FARTHEST_CELL), new Vector2(FARTHEST_CELL));
+        return (float.ConvertToIntegerNative<int>(MathF.Floor(cell.X)), float.ConvertToIntegerNative<int>(MathF.Floor(cell.Y)));
+    }
+
+    private int BucketOf(int aX, int aY) => aX + aY * rowStride & bucketCount - 1;
+
+    // Both scans write every candidate and keep the hits by counting them, as a branch here is a coin toss.
+    private ReadOnlySpan<int> ScanAll(Vector4 aArea)
+    {
+        var all = boxes.AsSpan(0, Count);
+        int[] slots = found;
+        int count = 0;
+        for (int lSlot = 0; lSlot < all.Length; lSlot++)
+        {
+            slots[count] = lSlot;
+            count += Vector4.LessThanOrEqualAll(all[lSlot], aArea) ? 1 : 0;
+        }
+        return slots.AsSpan(0, count);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int ScanBuckets(int aFirst, int aEnd, Vector4 aArea, int aCount)
+    {
+        var (areas, slots, results) = (entryBoxes, entrySlots, found);
+        for (int lEntry = bucketStarts[aFirst], lEnd = bucketStarts[aEnd]; lEntry < lEnd; lEntry++)
+        {
+            results[aCount] = slots[lEntry];
+            aCount += Vector4.LessThanOrEqualAll(areas[lEntry], aArea) ? 1 : 0;
+        }
+        return aCount;
+    }
+
+    private int DropRepeats(int aCount)
+    {
+        searchCount++;
+        int kept = 0;
+        foreach (int lSlot in found.AsSpan(0, aCount))
+        {
+            found[kept] = lSlot;
+            kept += lastSearches[lSlot] != searchCount ? 1 : 0;
+            lastSearches[lSlot] = searchCount;
+        }
+        return kept;
+    }
+
+    private void Rebuild()
+    {
+        ListPlacements();
+        int entryCount = placements.Count + hugeSlots.Count;
+        bucketCount = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1024, placements.Count * 4));
+        rowStride = (int)MathF.Sqrt(bucketCount) | 1;
+        Grow(ref bucketStarts, bucketCount + 2);
+        Grow(ref entryBoxes, entryCount);
+        Grow(ref entrySlots, entryCount);
+        Grow(ref found, entryCount);
+
+        // A counting sort, with one more bucket at the end for the huge colliders.
+        var starts = bucketStarts.AsSpan(0, bucketCount + 2);
+        starts.Clear();
+        foreach (var (lX, lY, _) in placements)
+            starts[BucketOf(lX, lY)]++;
+        starts[bucketCount] = hugeSlots.Count;
+        int total = 0;
+        foreach (ref int lStart in starts)
+            lStart = total += lStart;
+        foreach (var (lX, lY, lSlot) in placements)
+            SetEntry(--starts[BucketOf(lX, lY)], lSlot);
+        foreach (int lSlot in hugeSlots)
+            SetEntry(--starts[bucketCount], lSlot);
+        builtVersion = Version;
+    }
+
+    private void SetEntry(int aEntry, int aSlot) => (entryBoxes[aEntry], entrySlots[aEntry]) = (boxes[aSlot], aSlot);
+
+    private void ListPlacements()
+    {
+        placements.Clear();
+        hugeSlots.Clear();
+        (smallExtents, hasRepeats) = (Vector2.Zero, false);
+        for (int lSlot = 0; lSlot < Count; lSlot++)
+        {
+            var (min, max) = (new Vector2(boxes[lSlot].X, boxes[lSlot].Y), -new Vector2(boxes[lSlot].Z, boxes[lSlot].W));
+            var cells = (max - min) * cellsPerUnit;
+            if (cells.X <= 2f && cells.Y <= 2f)
+            {
+                var (x, y) = CellOf(shapes[lSlot].Center);
+                placements.Add((x, y, lSlot));
+                smallExtents = Vector2.MaxNative(smallExtents, (max - min) * 0.5f + new Vector2(Shape.TOLERANCE));
+            }
+            else if ((cells.X + 1f) * (cells.Y + 1f) <= MOST_CELLS_COVERED)
+                PlaceInEveryCell(lSlot, CellOf(min), CellOf(max));
+            else
+                hugeSlots.Add(lSlot);
+        }
+    }
+
+    private void PlaceInEveryCell(int aSlot, (int X, int Y) aFirst, (int X, int Y) aLast)
+    {
+        hasRepeats = true;
+        for (int lY = aFirst.Y; lY <= aLast.Y; lY++)
+        {
+            for (int lX = aFirst.X; lX <= aLast.X; lX++)
+                placements.Add((lX, lY, aSlot));
+        }
+    }
+}
