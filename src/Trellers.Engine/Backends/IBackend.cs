@@ -1,5 +1,6 @@
 using Trellers.Engine.Audio;
 using Trellers.Engine.Input;
+using Trellers.Engine.Rendering;
 
 namespace Trellers.Engine.Backends;
 
@@ -8,6 +9,8 @@ public interface IBackend : IDisposable
 {
     /// <summary>The drawable area in pixels; at least 1 by 1, even when minimised.</summary>
     Vector2Int ScreenSize { get; }
+
+    IGraphicsDevice Graphics { get; }
 
     bool IsCloseRequested { get; }
 

@@ -22,6 +22,23 @@ public readonly record struct Rect(float X, float Y, float Width, float Height) 
     public bool Overlaps(Rect aOther) =>
         X < aOther.X + aOther.Width && aOther.X < X + Width && Y < aOther.Y + aOther.Height && aOther.Y < Y + Height;
 
+    /// <summary>The point at a fraction of the way across: (0, 0) is the least corner, (1, 1) the greatest.</summary>
+    public Vector2 PointAt(Vector2 aFraction) => Min + aFraction * Size;
+
+    /// <summary>The inverse of <see cref="PointAt"/>.</summary>
+    public Vector2 FractionOf(Vector2 aPoint) => (aPoint - Min) / Size;
+
+    /// <summary>Grown by the margin on every side.</summary>
+    public Rect Expanded(Vector2 aMargin) => new(X - aMargin.X, Y - aMargin.Y, Width + 2f * aMargin.X, Height + 2f * aMargin.Y);
+
+    /// <summary>The upright box around this rectangle once the matrix has moved it.</summary>
+    public Rect Transformed(in Matrix3x2 aMatrix)
+    {
+        var size = Vector2.Abs(new Vector2(aMatrix.M11, aMatrix.M12) * Width) + Vector2.Abs(new Vector2(aMatrix.M21, aMatrix.M22) * Height);
+        var corner = Vector2.Transform(Center, aMatrix) - size * 0.5f;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
+    }
+
     /// <summary>The shared area; of size zero when there is none.</summary>
     public Rect Intersect(Rect aOther)
     {

@@ -1,5 +1,6 @@
 using Trellers.Engine.Audio;
 using Trellers.Engine.Input;
+using Trellers.Engine.Rendering;
 
 namespace Trellers.Engine.Backends.Headless;
 
@@ -11,6 +12,10 @@ public sealed class HeadlessBackend : IBackend
         get;
         set => field = new Vector2Int(Math.Max(1, value.X), Math.Max(1, value.Y));
     } = new(1280, 720);
+
+    public RecordingGraphics Graphics { get; } = new();
+
+    IGraphicsDevice IBackend.Graphics => Graphics;
 
     public double FrameTime { get; set; } = 1.0 / 60.0;
 
@@ -28,7 +33,7 @@ public sealed class HeadlessBackend : IBackend
 
     public double NextFrameTime() => FrameTime;
 
-    public void BeginDraw() { }
+    public void BeginDraw() => Graphics.StartFrame();
 
     public void EndDraw() { }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trellers.Engine.Audio;
 using Trellers.Engine.Input;
+using Trellers.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
 namespace Trellers.Engine.Backends.Raylib;
@@ -13,12 +14,15 @@ public sealed class RaylibBackend : IBackend
     private const int MAX_FRAME_RATE = 360;
 
     private IAudioDevice? audio;
+    private readonly RaylibGraphics graphics = new();
     private long lastFrameStamp;
     private string? screenshotPath;
 
     private RaylibBackend() { }
 
     public Vector2Int ScreenSize => new(Math.Max(1, Rl.GetScreenWidth()), Math.Max(1, Rl.GetScreenHeight()));
+
+    public IGraphicsDevice Graphics => graphics;
 
     public bool IsCloseRequested => Rl.WindowShouldClose();
 
@@ -93,6 +97,7 @@ public sealed class RaylibBackend : IBackend
     public void Dispose()
     {
         (audio as IDisposable)?.Dispose();
+        graphics.Dispose();
         Rl.CloseWindow();
     }
 
