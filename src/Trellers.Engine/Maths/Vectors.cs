@@ -8,6 +8,9 @@ public static class Vectors
 
     public static Vector3 WithZ(this Vector2 aVector, float aZ = 0f) => new(aVector, aZ);
 
+    /// <summary>Too short to have a direction.</summary>
+    public static bool IsNearlyZero(this Vector2 aVector) => aVector.LengthSquared() < SHORTEST_DIRECTION * SHORTEST_DIRECTION;
+
     /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
     public static Vector2 Normalized(this Vector2 aVector) =>
         aVector.Length() is > SHORTEST_DIRECTION and var length ? aVector / length : Vector2.Zero;
