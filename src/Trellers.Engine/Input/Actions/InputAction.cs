@@ -18,12 +18,9 @@ public sealed class InputAction : IContentValue<InputAction>
     {
         (Map, Name, Id, IsButton) = (aMap, aDescription.Name, aDescription.Id, aDescription.IsButton);
         takesHeldButtons = aDescription.InitialStateCheck;
-        bindings = [.. aBindings.Select(lBinding => new InputBinding(this, lBinding))];
-        for (int lIndex = 0; lIndex < bindings.Length; lIndex++)
-        {
-            if (bindings[lIndex].IsComposite)
-                bindings[lIndex].Parts = [.. bindings.Skip(lIndex + 1).TakeWhile(lBinding => lBinding.IsPartOfComposite)];
-        }
+        bindings = [.. aBindings.Select((lBinding, lIndex) => new InputBinding(this, lIndex, lBinding))];
+        foreach (var lComposite in bindings.Where(lBinding => lBinding.IsComposite))
+            lComposite.Parts = [.. bindings.Skip(lComposite.Index + 1).TakeWhile(lBinding => lBinding.IsPartOfComposite)];
     }
 
     /// <summary>A button was pressed, or a value left zero.</summary>

@@ -10,9 +10,9 @@ public sealed class InputBinding
     private InputControl? model;
     private InputControl[] controls = [];
 
-    internal InputBinding(InputAction aAction, BindingDescription aDescription)
+    internal InputBinding(InputAction aAction, int aIndex, BindingDescription aDescription)
     {
-        (Action, description) = (aAction, aDescription);
+        (Action, Index, description) = (aAction, aIndex, aDescription);
         direction = BindingDescription.DIRECTIONS.GetValueOrDefault(Name);
         isAnalog = Path == BindingDescription.ANALOG_VECTOR;
         hasDeadzone = aDescription.Processors == StickDeadzone.NAME;
@@ -20,6 +20,10 @@ public sealed class InputBinding
     }
 
     public InputAction Action { get; }
+
+    /// <summary>Its place in <see cref="InputAction.Bindings"/>.</summary>
+    public int Index { get; }
+
     public string Id => description.Id;
 
     /// <summary>A composite's name, or "up", "down", "left" or "right" for its parts.</summary>
