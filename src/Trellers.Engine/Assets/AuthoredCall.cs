@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 
 namespace Trellers.Engine.Assets;
 
@@ -22,7 +23,7 @@ public sealed record AuthoredCall
     private EngineObject Target { get; init; }
     private object? Constant { get; init; }
     private bool TakesArgument { get; }
-    private bool PassesArgument { get; init; }
+    internal bool PassesArgument { get; private init; }
 
     /// <summary>
     /// Without an authored "argument", prefers a method that takes the passed value, then one that needs none.
@@ -35,22 +36,27 @@ public sealed record AuthoredCall
                 throw lValue.Error("a callback has only a target, a method and an argument");
         }
 
-        var target = ReferenceReader.Read(aNode["target"], typeof(EngineObject));
-        string name = aNode["method"].Text;
-        var candidates = Candidates(target, name);
-        if (candidates.Count == 0)
-            throw aNode["method"].Error($"'{target}' has no method '{name}' that is marked as callable");
+        return Resolve(ReferenceReader.Read(aNode["target"], typeof(EngineObject)), aNode["method"], aNode["argument"], aPassedType);
+    }
 
-        if (aNode.Json.TryGetProperty("argument", out _))
+    /// <inheritdoc cref="Read"/>
+    internal static AuthoredCall Resolve(EngineObject aTarget, ContentNode aMethod, ContentNode aArgument, Type? aPassedType)
+    {
+        string name = aMethod.Text;
+        var candidates = Candidates(aTarget, name);
+        if (candidates.Count == 0)
+            throw aMethod.Error($"'{aTarget}' has no method '{name}' that is marked as callable");
+
+        if (aArgument.Json.ValueKind != JsonValueKind.Undefined)
         {
-            var call = candidates.Find(lCall => lCall.TakesArgument) ?? throw aNode["argument"].Error($"'{name}' takes no argument");
-            return call with { Constant = ValueReader.Read(aNode["argument"], call.Parameter!.ParameterType) };
+            var call = candidates.Find(lCall => lCall.TakesArgument) ?? throw aArgument.Error($"'{name}' takes no argument");
+            return call with { Constant = ValueReader.Read(aArgument, call.Parameter!.ParameterType) };
         }
         if (candidates.Find(lCall => lCall.Parameter?.ParameterType.IsAssignableFrom(aPassedType) == true) is { } passing)
             return passing with { PassesArgument = true };
         return candidates.Find(lCall => lCall.Parameter is not { HasDefaultValue: false }) is { } plain
             ? plain with { Constant = plain.Parameter?.DefaultValue }
-            : throw aNode["argument"].Error($"'{name}' needs an argument");
+            : throw aArgument.Error($"'{name}' needs an argument");
     }
 
     private ParameterInfo? Parameter => TakesArgument ? method.GetParameters()[0] : null;

@@ -1,6 +1,6 @@
 namespace Trellers.Engine.Rendering;
 
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteHolder
 {
     [Authored, Callable] public Sprite? Sprite { get; set; }
     [Authored, Callable] public Color Color { get; set; } = Color.WHITE;
@@ -9,6 +9,14 @@ public sealed class SpriteRenderer : Renderer
     [Authored, Callable] public bool FlipX { get; set; }
 
     [Authored, Callable] public bool FlipY { get; set; }
+
+    /// <summary>The colour's opacity alone.</summary>
+    [Callable]
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
 
     /// <summary>The box around it in the world; empty without a sprite.</summary>
     public Rect WorldArea => Area.Transformed(Transform.LocalToWorld);

@@ -7,8 +7,8 @@ namespace Trellers.Engine.Timing;
 /// <item>up to five physics steps, each: components, systems (collision and triggers), routines waiting for a step;</item>
 /// <item>frame update of components;</item>
 /// <item>routines waiting for a frame, a time or a condition;</item>
-/// <item>frame update of systems (tweens, animation);</item>
-/// <item>late update of components, then the destruction asked for so far, then late update of systems;</item>
+/// <item>frame update of systems (tweens);</item>
+/// <item>late update of components (animators first), then the destruction asked for so far, then late update of systems;</item>
 /// <item>drawing;</item>
 /// <item>end-of-frame routines, the destruction they asked for, and scene loads and unloads.</item>
 /// </list>
