@@ -26,7 +26,7 @@ public static class TweenSettings
     }
 
     /// <summary>Dies with the owner, as a property's tween dies with its target. For tweens that only have callbacks.</summary>
-    public static T OwnedBy<T>(this T aTween, EngineObject aOwner) where T : Tween
+    public static T OwnedBy<T>(this T aTween, EngineObject? aOwner) where T : Tween
     {
         aTween.Owner = aOwner;
         return aTween;

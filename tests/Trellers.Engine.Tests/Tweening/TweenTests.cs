@@ -1,3 +1,4 @@
+using Trellers.Engine.Rendering;
 using Trellers.Engine.Tweening;
 
 namespace Trellers.Engine.Tests.Tweening;
@@ -143,6 +144,19 @@ public class TweenTests : WorldTest
 
         Assert.Empty(calls);
         Assert.Equal((Vector2.Zero, false, true), (thing.Position2D, sequence.IsActive, unrelated.IsActive));
+    }
+
+    [Fact]
+    public void AMaterialTweenDiesWithTheRendererWhoseCopyItChanges()
+    {
+        var renderer = Spawn<SpriteRenderer>();
+        var material = renderer.Material;
+        material.TweenFloat(ShaderProperty.GLOW, 10f, 1f).WhenCompleted(Note("done"));
+        Step(9);
+        renderer.SceneObject.Destroy();
+        StepSeconds(2);
+        Assert.Equal(2f, material.Glow, 1e-4f);
+        Assert.Empty(calls);
     }
 
     [Fact]
