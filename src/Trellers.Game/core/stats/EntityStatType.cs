@@ -33,3 +33,5 @@ public sealed class EntityStatType : DataAsset
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown stat type."),
     };
 }
+
+public sealed class EntityStatTypeCollection : AssetCollection<EntityStatType>;

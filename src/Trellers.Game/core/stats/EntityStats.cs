@@ -42,3 +42,6 @@ public sealed class EntityStats() : IStatValues
     public override string ToString() =>
         string.Concat(statsByType.Select(lEntry => $"{lEntry.Key.AssetName}: {StatText.Number(lEntry.Value.Value)} \n"));
 }
+
+/// <summary>Where the player publishes its stat table.</summary>
+public sealed class EntityStatsVariable : BaseVariable<EntityStats>;
