@@ -6,6 +6,7 @@ internal static class Program
     private static readonly (string Name, string Purpose, Func<string, int> Run)[] TOOLS =
     [
         ("validate", "read all content and list every problem", ContentValidator.Run),
+        ("art", "draw the sprites, tiles and their animation controllers anew", Art.ArtKit.Run),
     ];
 
     private static int Main(string[] aArguments)

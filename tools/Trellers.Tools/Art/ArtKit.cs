@@ -1,0 +1,33 @@
+namespace Trellers.Tools.Art;
+
+/// <summary>Draws the game's placeholder art; docs/art-kit.md lists what comes out.</summary>
+internal static class ArtKit
+{
+    public static int Run(string aContentFolder)
+    {
+        // Everything in the world shares one atlas, so that it draws in one batch however it is sorted.
+        var world = new Sheet("World", 1024);
+        TrellerArt.AddTo(world);
+        AlienArt.AddTo(world);
+        ItemArt.AddTo(world);
+        EffectArt.AddTo(world);
+        world.Write(aContentFolder);
+
+        var controls = new Sheet("Interface", 256);
+        InterfaceArt.AddTo(controls);
+        controls.Write(aContentFolder);
+
+        TileArt.Draw().Save(PathIn(aContentFolder, "sprites/Terrain.png"));
+        File.WriteAllText(PathIn(aContentFolder, "levels/Terrain.tsj"), TileArt.Describe("../sprites/Terrain.png"));
+        Console.WriteLine($"The art kit is in '{aContentFolder}'.");
+        return 0;
+    }
+
+    /// <summary>Where a content file goes, with its folder made.</summary>
+    public static string PathIn(string aContentFolder, string aFile)
+    {
+        string path = Path.Combine(aContentFolder, aFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}

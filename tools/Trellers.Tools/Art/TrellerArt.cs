@@ -1,0 +1,72 @@
+using static Trellers.Tools.Art.Palette;
+
+namespace Trellers.Tools.Art;
+
+/// <summary>The playable characters: stocky space suits with a big helmet and a jetpack.</summary>
+internal static class TrellerArt
+{
+    private const int SIZE = 32;
+
+    private static readonly string[] FACINGS = ["down", "down_right", "right", "up_right", "up", "up_left", "left", "down_left"];
+
+    private static readonly Suit[] SUITS =
+    [
+        new("scout", ORANGE, BONE, TEAL, (lClay, lHead) => lClay
+            .Limb(STEEL, 0.7f, 0.6f, lHead + new Vector3(4.5f, -1f, 1f), lHead + new Vector3(4.5f, -1f, 6f))
+            .Ball(RED, lHead + new Vector3(4.5f, -1f, 6.6f), 1.1f, aGlows: true)),
+        new("bulwark", BLUE, STEEL, GOLD, (lClay, lHead) => lClay.Ball(BONE, lHead + new Vector3(0f, -0.6f, 2f), new Vector3(1.3f, 5f, 4.6f))),
+        new("medic", BONE, TEAL, PINK, (lClay, lHead) => lClay.Paired((lIt, lSide) =>
+            lIt.Limb(TEAL, 1.6f, 0.7f, lHead + new Vector3(4f * lSide, -1f, 2f), lHead + new Vector3(5.5f * lSide, -2f, 6f)))),
+    ];
+
+    public static void AddTo(Sheet aSheet)
+    {
+        foreach (var lSuit in SUITS)
+        {
+            foreach (var (lIndex, lFacing) in FACINGS.Index())
+            {
+                AddClip($"idle_{lFacing}", 2, 2f, lPhase => Model(lSuit, 0f, -2f * lPhase));
+                AddClip($"run_{lFacing}", 6, 12f, lPhase => Running(lSuit, float.SinPi(2f * lPhase + 1f / 6f)));
+
+                void AddClip(string aName, int aFrames, float aRate, Func<float, Clay> aModel) =>
+                    aSheet.AddClip(lSuit.Name, aName, aFrames, aRate, lPhase => aModel(lPhase).Draw(SIZE, 45f * lIndex), Clay.GroundRow(SIZE));
+            }
+        }
+    }
+
+    /// <summary>Off the ground at full stride.</summary>
+    private static Clay Running(Suit aSuit, float aStride) => Model(aSuit, aStride, MathF.Abs(aStride) > 0.9f ? 1f : 0f);
+
+    /// <param name="aStride">From -1 to 1: which foot is ahead, and how far.</param>
+    /// <param name="aBob">Whole pixels up the screen, so the helmet keeps its shape from frame to frame.</param>
+    private static Clay Model(Suit aSuit, float aStride, float aBob)
+    {
+        float hips = 5f + aBob * Clay.UNITS_PER_ROW;
+        var head = new Vector3(0f, 0.3f, hips + 9.6f);
+        var clay = new Clay()
+            .Ball(aSuit.Armour, new Vector3(0f, 0f, hips + 2.4f), new Vector3(3.8f, 3f, 3.8f))
+            .Ball(aSuit.Trim, new Vector3(0f, 1.6f, hips + 2.4f), new Vector3(2.2f, 1.9f, 2f))
+            .Ball(aSuit.Armour, head, new Vector3(5.3f, 5f, 4.9f))
+            .Ball(NIGHT, head + new Vector3(0f, 1.5f, 0.6f), new Vector3(5f, 4.1f, 3.4f))
+            .Ball(aSuit.Visor, head + new Vector3(0f, 2.7f, 0.9f), new Vector3(3.9f, 3.2f, 2.3f), aGlows: true)
+            .Paired((lIt, lSide) =>
+            {
+                float step = aStride * lSide;
+                var foot = new Vector3(2f * lSide, 3.2f * step, 1.2f + MathF.Max(0f, -step) * 2f);
+                var shoulder = new Vector3(4.4f * lSide, 0f, hips + 4f);
+                var hand = new Vector3(5.2f * lSide, 0.8f - 2.8f * step, hips + 0.6f);
+                var tank = new Vector3(1.8f * lSide, -4f, hips + 1.5f);
+                lIt.Limb(STEEL, 1.6f, 1.3f, new Vector3(1.8f * lSide, 0f, hips), foot)
+                    .Ball(aSuit.Armour, foot + new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 2.2f, 1.4f))
+                    .Limb(STEEL, 1.2f, 1.2f, shoulder, hand)
+                    .Ball(aSuit.Armour, hand, 1.5f)
+                    .Ball(aSuit.Trim, shoulder, 2.1f)
+                    .Limb(STEEL, 1.9f, 1.9f, tank, tank + new Vector3(0f, 0f, 3f))
+                    .Ball(aSuit.Visor, tank + new Vector3(0f, -0.5f, -1.6f), 1.2f, aGlows: true);
+            });
+        aSuit.AddCrest(clay, head);
+        return clay;
+    }
+
+    private sealed record Suit(string Name, Ramp Armour, Ramp Trim, Ramp Visor, Action<Clay, Vector3> AddCrest);
+}
