@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using Trellers.Engine.Backends.Headless;
 using Trellers.Engine.Scenes;
 using Trellers.Engine.Storage;
@@ -66,11 +67,13 @@ public abstract class WorldTest : IDisposable
     }
 
     /// <summary>Adds a content file like "prefabs/Crate.json", hiding the game's file of that name.</summary>
-    public void WriteContent(string aFile, string aText)
+    public void WriteContent(string aFile, string aText) => WriteContent(aFile, Encoding.UTF8.GetBytes(aText));
+
+    public void WriteContent(string aFile, byte[] aBytes)
     {
         string path = Path.Combine(OwnContent, aFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, aText);
+        File.WriteAllBytes(path, aBytes);
         World.Content.Rescan();
     }
 

@@ -13,7 +13,6 @@ public abstract class Component : EngineObject
     private bool isCreating;
     private bool isStarted;
     private bool isEnding;
-    private bool hasRunDestroyHook;
 
     public SceneObject SceneObject { get; private set; } = null!;
 
@@ -37,6 +36,7 @@ public abstract class Component : EngineObject
 
     internal ComponentKind Kind { get; private set; } = null!;
     internal int Slot { get; set; } = -1;
+    internal bool HasRunDestroyHook { get; private set; }
 
     /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -176,11 +176,13 @@ public abstract class Component : EngineObject
 
     internal void BeginDestruction() => isEnding = true;
 
+    internal void CancelDestruction() => isEnding = false;
+
     internal void RunDestroyHook()
     {
-        if (!isCreated || hasRunDestroyHook)
+        if (!isCreated || !isEnding || HasRunDestroyHook)
             return;
-        hasRunDestroyHook = true;
+        HasRunDestroyHook = true;
         Call(static lComponent => lComponent.OnDestroy());
     }
 

@@ -5,7 +5,7 @@ namespace Trellers.Engine.Objects;
 /// <summary>Something the engine can destroy while others still hold it: a scene object, a component or a data asset.</summary>
 public abstract class EngineObject
 {
-    public bool IsDestroyed { get; internal set; }
+    public virtual bool IsDestroyed { get; internal set; }
 }
 
 public static class Liveness

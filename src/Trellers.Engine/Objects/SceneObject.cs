@@ -220,6 +220,18 @@ public sealed class SceneObject : EngineObject
             lChild.SceneObject.BeginDestruction(aComponents);
     }
 
+    /// <summary>An object that a hook moves out from under a dying parent in time lives on, like a projectile's trail.</summary>
+    internal void EscapeDestructionOf(SceneObject aOldParent)
+    {
+        if (!aOldParent.isEnding || Transform.Parent?.SceneObject.isEnding == true || Transform.HasRunDestroyHook)
+            return;
+        isEnding = false;
+        foreach (var lComponent in Components)
+            lComponent.CancelDestruction();
+        foreach (var lChild in Transform.Children)
+            lChild.SceneObject.EscapeDestructionOf(aOldParent);
+    }
+
     internal void EndDestruction()
     {
         if (IsDestroyed)

@@ -160,6 +160,8 @@ public sealed class Transform : Component
             Rotation = rotation;
         }
 
+        if (oldParent is not null)
+            SceneObject.EscapeDestructionOf(oldParent.SceneObject);
         World.Current.Lifecycle.Refresh(SceneObject);
         SceneObject.NotifyParentChanged();
         oldParent?.SceneObject.NotifyChildrenChanged();

@@ -65,6 +65,9 @@ public sealed class Material : DataAsset
     /// <summary>Scrolls "_FadeTex", or the sprite itself where a sprite material has none; 1 is one whole repeat.</summary>
     [Authored] public Vector2 TextureOffset { get; set; }
 
+    /// <summary>A renderer's own copy goes with the renderer, and so ends the tweens on it.</summary>
+    public override bool IsDestroyed => Owner?.IsDestroyed ?? base.IsDestroyed;
+
     /// <summary>The renderer whose own copy this is.</summary>
     internal Renderer? Owner { get; private set; }
 

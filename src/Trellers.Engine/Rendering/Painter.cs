@@ -55,16 +55,7 @@ public sealed partial class Painter
     public void DrawSprite(Sprite aSprite, Color aColor) => DrawSprite(aSprite, aSprite.Area, aColor);
 
     /// <summary>Stretched over the area; a negative width or height mirrors it.</summary>
-    public void DrawSprite(Sprite aSprite, Rect aArea, Color aColor)
-    {
-        var texels = aSprite.Frame;
-        if (Material is { Shader: Shader.OUTLINE, OutlineWidth: var margin })
-        {
-            aArea = aArea.Expanded(aArea.Size / texels.Size * margin);
-            texels = texels.Expanded(new Vector2(margin));
-        }
-        DrawTexels(aSprite, aArea, texels, aColor, SnapShift(aArea.Min));
-    }
+    public void DrawSprite(Sprite aSprite, Rect aArea, Color aColor) => DrawWhole(aSprite, aArea, aColor, SnapShift(aArea.Min));
 
     /// <summary>Only a part of the sprite stretched over the area, as for a bar: (0, 0, 0.5, 1) is the left half.</summary>
     public void DrawSpritePart(Sprite aSprite, Rect aArea, Rect aPart, Color aColor) => DrawTexels(
@@ -140,15 +131,26 @@ public sealed partial class Painter
         aVertex.Style = aStyle;
     }
 
+    private Vector2 SnapShift(Vector2 aPoint) => snapsToPixels ? ShiftOntoPixel(aPoint) : Vector2.Zero;
+
     /// <summary>What moves a point onto the pixel grid. Whole quads are moved by it, so they keep their size.</summary>
-    private Vector2 SnapShift(Vector2 aPoint)
+    private Vector2 ShiftOntoPixel(Vector2 aPoint)
     {
         // Off one half, where a centred sprite of odd size would flicker between two pixels with every rounding error.
         const float ROUNDING_POINT = 0.51f;
-        if (!snapsToPixels)
-            return Vector2.Zero;
         var pixel = Vector2.Transform(aPoint, localToPixels);
         return new Vector2(MathF.Floor(pixel.X + ROUNDING_POINT), MathF.Floor(pixel.Y + ROUNDING_POINT)) - pixel;
+    }
+
+    private void DrawWhole(Sprite aSprite, Rect aArea, Color aColor, Vector2 aShift)
+    {
+        var texels = aSprite.Frame;
+        if (Material is { Shader: Shader.OUTLINE, OutlineWidth: var margin })
+        {
+            aArea = aArea.Expanded(aArea.Size / texels.Size * margin);
+            texels = texels.Expanded(new Vector2(margin));
+        }
+        DrawTexels(aSprite, aArea, texels, aColor, aShift);
     }
 
     private void DrawTexels(Sprite aSprite, in Rect aArea, in Rect aTexels, Color aColor, Vector2 aShift)

@@ -54,13 +54,24 @@ public static class PngReader
         byte[] row = new byte[rowLength], above = new byte[rowLength];
         for (int lY = 0; lY < bitmap.Height; lY++, (row, above) = (above, row))
         {
-            if (rows.ReadAtLeast(row, rowLength, throwOnEndOfStream: false) < rowLength)
-                throw new InvalidDataException("the file is cut short");
+            ReadRow(rows, row);
             Unfilter(row[0], row.AsSpan(1), above.AsSpan(1), Math.Max(1, header.BitsPerPixel / 8));
             for (int lX = 0; lX < bitmap.Width; lX++)
                 bitmap[lX, lY] = PixelAt(header, row.AsSpan(1), lX, palette, transparency);
         }
         return bitmap;
+    }
+
+    private static void ReadRow(Stream aRows, byte[] aRow)
+    {
+        try
+        {
+            aRows.ReadExactly(aRow);
+        }
+        catch (IOException lError)
+        {
+            throw new InvalidDataException("the picture data is damaged", lError);
+        }
     }
 
     private static void Unfilter(byte aFilter, Span<byte> aRow, ReadOnlySpan<byte> aAbove, int aStride)

@@ -19,14 +19,20 @@ public sealed class Texture
     /// <summary>Filtered when scaled, for high-resolution text. Pixel art is not.</summary>
     public bool IsSmooth { get; init; }
 
-    /// <summary>Opens a content file like "sprites/actors.png"; throws a <see cref="ContentException"/> when it is missing or unfit.</summary>
+    /// <summary>
+    /// The one texture of a content file like "sprites/actors.png"; throws a <see cref="ContentException"/> when the
+    /// file is missing or unfit.
+    /// </summary>
     public static Texture Load(ContentDatabase aContent, string aFile)
     {
+        var loaded = World.Current.Get<LoadedTextures>().ByFile;
+        if (loaded.TryGetValue(aFile, out var known))
+            return known;
         try
         {
             byte[] file = File.ReadAllBytes(aContent.Locate(aFile) ?? throw new FileNotFoundException("there is no such file"));
             var size = PngReader.ReadSize(file);
-            return new Texture(aFile, size, () => Unpack(aContent, aFile, file, size));
+            return loaded[aFile] = new Texture(aFile, size, () => Unpack(aContent, aFile, file, size));
         }
         catch (Exception lError) when (lError is InvalidDataException || DataFolder.IsFileError(lError))
         {
@@ -49,5 +55,10 @@ public sealed class Texture
             aContent.Report(new ContentProblem(aName, "", lError.Message));
             return new Bitmap(aSize.X, aSize.Y, BROKEN);
         }
+    }
+
+    private sealed class LoadedTextures : EngineSystem
+    {
+        public Dictionary<string, Texture> ByFile { get; } = [];
     }
 }

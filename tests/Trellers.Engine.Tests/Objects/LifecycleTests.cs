@@ -76,6 +76,18 @@ public class LifecycleTests : WorldTest
             parent.SceneObject.DestroyImmediately();
         }, "a.disable b.disable a.destroy b.destroy"),
 
+        ["detached by its dying parent"] = (lTest =>
+        {
+            var parent = Probe.On("a");
+            var child = Probe.On("b", parent);
+            Probe.On("c", child);
+            parent.During["disable"] = () => child.Transform.SetParent(null);
+            lTest.Step();
+            Journal.Take();
+            parent.SceneObject.DestroyImmediately();
+            lTest.Step();
+        }, "a.disable a.destroy b.step c.step b.frame c.frame b.late c.late"),
+
         ["moved under an inactive parent"] = (_ => Probe.On("a").Transform.SetParent(Probe.On("b", aActive: false).Transform),
             "a.create a.enable a.disable"),
     };

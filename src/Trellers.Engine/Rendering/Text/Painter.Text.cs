@@ -8,9 +8,12 @@ public sealed partial class Painter
         if (aFont.Glyphs[aCharacter].Sprite is not { } sprite)
             return;
         var area = Rect.FromCorners(aPen + sprite.Area.Min * aSize, aPen + sprite.Area.Max * aSize);
-        DrawSprite(sprite, area, aColor);
+
+        // Between pixels, the pixel font's strokes would come out uneven.
+        var shift = sprite.Texture.IsSmooth ? Vector2.Zero : ShiftOntoPixel(aPen);
+        DrawWhole(sprite, area, aColor, shift);
         if (aBold)
-            DrawSprite(sprite, area with { X = area.X + aFont.Glyphs.BoldShift * aSize }, aColor);
+            DrawWhole(sprite, area with { X = area.X + aFont.Glyphs.BoldShift * aSize }, aColor, shift);
     }
 
     /// <summary>
