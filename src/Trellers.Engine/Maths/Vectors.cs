@@ -22,6 +22,12 @@ public static class Vectors
     /// <summary>Degrees counter-clockwise from the x axis, -180..180.</summary>
     public static float Angle(this Vector2 aVector) => MathF.Atan2(aVector.Y, aVector.X) * Scalar.RAD_TO_DEG;
 
+    /// <summary>The unsigned angle between two vectors in degrees, 0..180; 0 when either has no length.</summary>
+    public static float AngleTo(this Vector2 aVector, Vector2 aOther) =>
+        aVector.Length() * aOther.Length() is >= 1e-15f and var lengths
+            ? MathF.Acos(Math.Clamp(Vector2.Dot(aVector, aOther) / lengths, -1f, 1f)) * Scalar.RAD_TO_DEG
+            : 0f;
+
     /// <summary>Turned counter-clockwise.</summary>
     public static Vector2 Rotated(this Vector2 aVector, float aDegrees)
     {

@@ -63,6 +63,23 @@ public readonly record struct Shape
         : aOther.IsCircle ? Reaches(aOther.Center, aOther.Radius)
         : DepthInBox(aOther, out _) > TOLERANCE;
 
+    /// <summary>
+    /// How far a band of that half-width, running from the origin along a unit vector, goes before it touches this
+    /// shape. For a shape known to overlap the band.
+    /// </summary>
+    public float DistanceAlong(Vector2 aOrigin, Vector2 aDirection, float aHalfWidth)
+    {
+        var across = new Vector2(-aDirection.Y, aDirection.X);
+        var foremost = Center - ToWorld(Vector2.CopySign(HalfSize, ToLocal(aDirection))) - aDirection * Radius - aOrigin;
+        float aside = Vector2.Dot(foremost, across);
+        if (MathF.Abs(aside) <= aHalfWidth)
+            return MathF.Max(0f, Vector2.Dot(foremost, aDirection));
+
+        // Its foremost point is beside the band, so it comes in across that edge: ahead, or else behind the origin.
+        var edge = aOrigin + across * MathF.CopySign(aHalfWidth, aside);
+        return IsHitByRay(edge, aDirection, float.PositiveInfinity, out float distance, out _) ? distance : 0f;
+    }
+
     /// <summary>How far this shape must move, along the normal, to leave the other; 0 or less when they are apart.</summary>
     internal float DepthIn(in Shape aOther, out Vector2 aNormal)
     {

@@ -6,6 +6,8 @@ public static class Time
     /// <summary>Seconds per physics step.</summary>
     public const float STEP = (float)Clock.STEP;
 
+    private const float COUNTDOWN_TOLERANCE = 1e-4f;
+
     /// <inheritdoc cref="Clock.Scale"/>
     public static float Scale
     {
@@ -25,4 +27,11 @@ public static class Time
     public static float RealDelta => World.Current.Clock.RealDelta;
     public static long FrameCount => World.Current.Clock.FrameCount;
     public static long StepCount => World.Current.Clock.StepCount;
+
+    /// <summary>
+    /// What is left of a countdown, negative once it is overdue. Rounding noise around 0 is dropped, so 0.5 s runs out
+    /// in exactly 25 steps, and a repeating countdown does not drift.
+    /// </summary>
+    public static float CountDown(float aSecondsLeft, float aElapsed) =>
+        MathF.Abs(aSecondsLeft - aElapsed) < COUNTDOWN_TOLERANCE ? 0f : aSecondsLeft - aElapsed;
 }

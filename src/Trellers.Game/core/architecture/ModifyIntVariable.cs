@@ -1,3 +1,5 @@
+using Trellers.Game.Combat.Damage;
+
 namespace Trellers.Game.Core.Architecture;
 
 /// <summary>Lets authored callbacks count into a variable.</summary>
@@ -7,6 +9,9 @@ public sealed class ModifyIntVariable : Component
 
     [Callable]
     public void Add(int aAmount) => variable.Value += aAmount;
+
+    [Callable]
+    public void AddDamageResultToVariable(DamageResult aResult) => Add(aResult.DamageAmount);
 
     [Callable]
     public void Increment() => Add(1);

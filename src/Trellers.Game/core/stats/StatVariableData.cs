@@ -17,11 +17,14 @@ public sealed class StatVariableData()
     public IReadOnlyList<StatReferenceData> Modifiers => modifiers;
 
     /// <summary>What a variable built from this would read right now, without building one.</summary>
-    public float Evaluate(EntityStats aStats)
+    public float Evaluate(EntityStats? aStats) => Evaluate(baseValue, modifiers, aStats);
+
+    /// <summary>Without a table, every stat counts as 0.</summary>
+    internal static float Evaluate(float aBaseValue, StatReferenceData[] aSteps, EntityStats? aStats)
     {
-        float value = baseValue;
-        foreach (var lStep in modifiers)
-            value = Combine(value, lStep.Operation, aStats.GetOrCreateStatInstance(lStep.StatType).Value);
+        float value = aBaseValue;
+        foreach (var lStep in aSteps)
+            value = Combine(value, lStep.Operation, aStats?.GetOrCreateStatInstance(lStep.StatType).Value ?? 0f);
         return value;
     }
 }

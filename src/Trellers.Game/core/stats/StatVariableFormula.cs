@@ -8,4 +8,6 @@ public sealed class StatVariableFormula : DataAsset
     [Authored] private StatReferenceData[] modifiers = [];
 
     public StatVariableData CreateStatVariableData(float aBaseValue) => new(type, aBaseValue, modifiers);
+
+    internal float Evaluate(float aBaseValue, EntityStats? aStats) => StatVariableData.Evaluate(aBaseValue, modifiers, aStats);
 }

@@ -11,4 +11,8 @@ public sealed class StatVariableFormulaReference
     /// <summary>Without a formula this is the bare base value, which has no type and so fits in no collection.</summary>
     public StatVariableData GetStatVariableData() =>
         useCustomFormula ? customFormula : formula?.CreateStatVariableData(baseValue) ?? new StatVariableData(null, baseValue);
+
+    /// <summary>The number as of now. It allocates nothing, so every hit may ask.</summary>
+    public float Evaluate(EntityStats? aStats) =>
+        useCustomFormula ? customFormula.Evaluate(aStats) : formula?.Evaluate(baseValue, aStats) ?? baseValue;
 }

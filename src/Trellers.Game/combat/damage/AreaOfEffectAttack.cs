@@ -1,0 +1,117 @@
+using Trellers.Engine.Physics;
+using Trellers.Game.App.Audio;
+using Trellers.Game.Combat.Weapons;
+
+namespace Trellers.Game.Combat.Damage;
+
+/// <summary>An explosion: strikes every live target its field of view lists, once per trigger.</summary>
+public sealed class AreaOfEffectAttack : BaseAttack, IGroupDamageResultSender, ITriggerListener
+{
+    [Authored(Required = true)] private FieldOfView fieldOfView = null!;
+    [Authored] private bool onDestroyTriggersAttack;
+    [Authored] private bool destroySelfOnAttack;
+    [Authored] private AudioTrigger? attackAudio;
+    [Authored] private bool triggerAttackOnCollision = true;
+    [Authored] private float attackDelay;
+    [Authored] private bool enableDamageFalloff;
+    [Authored] private float maxDamageRangePercentage;
+
+    private bool isBeingDestroyed;
+    private bool isDestroyingSelfWithAttack;
+
+    [Authored] public CallbackList<DamageResult?[]> OnGroupDamageDealt { get; private set; } = new();
+
+    /// <summary>The radius within which falloff takes nothing.</summary>
+    public float MaxDamageRange => fieldOfView.Range.Value * maxDamageRangePercentage;
+
+    [Callable]
+    public void TriggerAttack() => TriggerAttack(true);
+
+    [Callable]
+    public void TriggerAttack(bool aTriggerAudioSfx)
+    {
+        if (aTriggerAudioSfx)
+            PlayOncePerVolley(attackAudio);
+
+        fieldOfView.Scan();
+        if (fieldOfView.IsObjectWithinRange)
+        {
+            // A copy, since a death may set off something that scans again.
+            OnGroupDamageDealt.Invoke(Strike([.. fieldOfView.GetTargetsWithinRange()]));
+        }
+
+        if (!destroySelfOnAttack)
+            return;
+        isDestroyingSelfWithAttack = true;
+        DestroyRoot();
+    }
+
+    [Callable]
+    public void TriggerAttackWithDelay() => TriggerAttackWithDelay(attackDelay);
+
+    /// <summary>Sounds now and strikes later.</summary>
+    [Callable]
+    public void TriggerAttackWithDelay(float aDelay) => StartRoutine(StrikeAfter(aDelay));
+
+    public override DamageResult? AttackEntity(IAttackable aAttackable, Vector2 aKnockbackDirection)
+    {
+        int amount = RollDamage(out bool isCritical);
+        if (enableDamageFalloff)
+            amount = FallOff(amount, Vector2.Distance(Transform.Position2D, aAttackable.Center()));
+        return AttackEntity(amount, isCritical, aAttackable, aKnockbackDirection, false);
+    }
+
+    public void OnTriggerEnter(Collider aOther)
+    {
+        if (!triggerAttackOnCollision || isBeingDestroyed)
+            return;
+        if (onDestroyTriggersAttack)
+        {
+            isBeingDestroyed = true;
+            DestroyRoot();
+        }
+        else
+            TriggerAttack();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onDestroyTriggersAttack && !isDestroyingSelfWithAttack)
+            TriggerAttack();
+    }
+
+    private DamageResult?[] Strike(IAttackable[] aTargets)
+    {
+        var results = new DamageResult?[aTargets.Length];
+        for (int lIndex = 0; lIndex < aTargets.Length; lIndex++)
+        {
+            var target = aTargets[lIndex];
+            if (target.Exists() && target.IsAlive)
+                results[lIndex] = AttackEntity(target, BlastFrom(Transform.Position2D, target));
+        }
+        return results;
+    }
+
+    private int FallOff(int aDamage, float aDistance)
+    {
+        var (inner, outer) = (MaxDamageRange, fieldOfView.Range.Value);
+        if (aDistance <= inner)
+            return aDamage;
+        return aDistance >= outer ? 0 : Scalar.CeilToInt((1f - (aDistance - inner) / (outer - inner)) * aDamage);
+    }
+
+    private IEnumerator<Wait> StrikeAfter(float aDelay)
+    {
+        PlayOncePerVolley(attackAudio);
+        yield return Wait.Seconds(aDelay);
+        TriggerAttack(false);
+    }
+
+    private void DestroyRoot()
+    {
+        var root = Transform;
+        while (root.Parent is { } lParent)
+            root = lParent;
+        root.SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,77 @@
+using Trellers.Game.App.Audio;
+using Trellers.Game.Combat.Status;
+using Trellers.Game.Core.Stats;
+
+namespace Trellers.Game.Combat.Damage;
+
+/// <summary>Rolls a hit from its owner's stats and delivers it. The kinds derived from it decide whom to hit, and when.</summary>
+public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageResultSender
+{
+    private const float VOLLEY_COMPLETION_POINT = 0.02f;
+
+    [Authored] private AttackType? attackType;
+    [Authored] private StatVariable damage = new();
+    [Authored] private StatVariable criticalChance = new();
+    [Authored] private StatVariable criticalDamageMultiplier = new();
+    [Authored] private StatVariable knockbackPower = new();
+    [Authored] private StatusEffectCollection? statusEffects;
+
+    private EntityStats? stats;
+
+    [Authored] public CallbackList<DamageResult> OnDamageDealt { get; private set; } = new();
+
+    public virtual void SetStats(StatVariableDataCollection aVariables, EntityStats aStats)
+    {
+        stats = aStats;
+        damage.CreateStatVariable(aVariables, aStats);
+        criticalChance.CreateStatVariable(aVariables, aStats);
+        criticalDamageMultiplier.CreateStatVariable(aVariables, aStats);
+        knockbackPower.CreateStatVariable(aVariables, aStats);
+    }
+
+    /// <summary>None keeps the present collection. Rolls use the stat table of <see cref="SetStats"/>.</summary>
+    public virtual void SetStatusEffects(StatusEffectCollection? aStatusEffects, EntityStats aStats) =>
+        statusEffects = aStatusEffects ?? statusEffects;
+
+    public virtual int RollDamage(out bool aIsCritical)
+    {
+        aIsCritical = Utilities.RandomChanceForSuccess(criticalChance.Value);
+        return aIsCritical ? Scalar.CeilToInt(criticalDamageMultiplier.Value * damage.FlooredValue) : damage.FlooredValue;
+    }
+
+    /// <summary>Rolls and delivers one hit; none when the target dodges it.</summary>
+    public virtual DamageResult? AttackEntity(IAttackable aAttackable, Vector2 aKnockbackDirection) =>
+        AttackEntity(RollDamage(out bool isCritical), isCritical, aAttackable, aKnockbackDirection, false);
+
+    /// <summary>The step every kind ends in: adds status effects and knockback to rolled damage, delivers and reports it.</summary>
+    public DamageResult? AttackEntity(
+        int aDamageToDeal, bool aIsCritical, IAttackable aAttackable, Vector2 aKnockbackDirection, bool aIsPiercingAttack)
+    {
+        var effects = statusEffects?.RollForStatusEffects(stats);
+        var attack = new AttackData(aDamageToDeal, attackType, effects, aIsCritical, aKnockbackDirection * knockbackPower.Value);
+        if (aAttackable.Attack(attack) is not { } result)
+            return null;
+        result.IsPierceAttack = aIsPiercingAttack;
+        OnDamageDealt.Invoke(result);
+        return result;
+    }
+
+    /// <summary>Attacks that go off together share one playing of their sound.</summary>
+    protected static void PlayOncePerVolley(AudioTrigger? aSound) => aSound?.PlayIfNotAlreadyPastCompletionPoint(VOLLEY_COMPLETION_POINT);
+
+    /// <summary>The knockback direction of blasts and beams. It is scaled here and again on delivery: they push by the power squared.</summary>
+    protected Vector2 BlastFrom(Vector2 aOrigin, IAttackable aTarget) =>
+        Utilities.DirectionTowards(aOrigin, aTarget.Center()) * knockbackPower.Value;
+
+    /// <summary>One hit of a piercing shot, which has lost the fall-off fraction for each thing it has already passed.</summary>
+    protected void AttackAfterPiercing(IAttackable aAttackable, Vector2 aDirection, int aPassed, float aFallOff)
+    {
+        if (aPassed == 0)
+        {
+            AttackEntity(aAttackable, aDirection);
+            return;
+        }
+        int rolled = RollDamage(out bool isCritical);
+        AttackEntity(Scalar.FloorToInt(MathF.Pow(1f - aFallOff, aPassed) * rolled), isCritical, aAttackable, aDirection, true);
+    }
+}
