@@ -39,6 +39,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
+            PositionWrites++;
             MarkStale();
         }
     }
@@ -117,6 +118,9 @@ public sealed class Transform : Component
             Parent.SceneObject.NotifyChildrenChanged();
         }
     }
+
+    /// <summary>Lets a component that places this transform tell when someone else has.</summary>
+    internal int PositionWrites { get; private set; }
 
     private float Handedness => WorldScale.X * WorldScale.Y < 0f ? -1f : 1f;
 

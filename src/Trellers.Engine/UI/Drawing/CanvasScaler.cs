@@ -1,0 +1,23 @@
+namespace Trellers.Engine.UI;
+
+/// <summary>Scales the screen canvas on its object so that it is as wide, or as high, as the size it was designed for.</summary>
+public sealed class CanvasScaler : Component, IValidatedContent
+{
+    private static readonly Vector2 DEFAULT_SIZE = new(1280f, 720f);
+
+    [Authored] public Vector2 ReferenceSize { get; set; } = DEFAULT_SIZE;
+
+    /// <summary>0 matches the width and 1 the height; values between blend the two.</summary>
+    [Authored, Callable] public float Match { get; set => field = Scalar.Clamp01(value); }
+
+    void IValidatedContent.Validate(ContentNode aNode)
+    {
+        if (ReferenceSize is { X: > 0f, Y: > 0f })
+            return;
+        aNode["referenceSize"].Report("must be greater than 0");
+        ReferenceSize = DEFAULT_SIZE;
+    }
+
+    internal float ScaleFor(Vector2 aScreenSize) =>
+        MathF.Pow(aScreenSize.X / ReferenceSize.X, 1f - Match) * MathF.Pow(aScreenSize.Y / ReferenceSize.Y, Match);
+}

@@ -1,0 +1,130 @@
+using Trellers.Engine.Rendering;
+
+namespace Trellers.Engine.UI;
+
+/// <summary>Text in a rectangle, with the tags of <see cref="RichText"/>. What does not fit runs over the edges.</summary>
+public sealed class Label : Visual, IMeasurable
+{
+    private readonly List<StyledCharacter> characters = [];
+    private readonly List<TextLine> lines = [];
+
+    // Each is worked out when first needed after a change.
+    private bool isParsed;
+    private float? preferredWidth;
+    private (float ForWidth, float Value)? preferredHeight;
+    private (Vector2 ForSize, float FontSize, Vector2 Block)? arranged;
+
+    [Authored, Callable] public string Text { get; set => Change(ref field, value ?? ""); } = "";
+
+    /// <summary>None for <see cref="Font.Default"/>.</summary>
+    [Authored] public Font? Font { get; set => Change(ref field, value); }
+
+    /// <summary>In canvas units; with best fit, the largest it gets.</summary>
+    [Authored, Callable] public float FontSize { get; set => Change(ref field, value); } = 20f;
+
+    [Authored] public Alignment Alignment { get; set; }
+    [Authored] public bool Wraps { get; set => Change(ref field, value); } = true;
+
+    /// <summary>Off for text from outside, which should show as it is.</summary>
+    [Authored] public bool ReadsTags { get; set => Change(ref field, value); } = true;
+
+    /// <summary>Shrinks the text by whole sizes, down to <see cref="MinFontSize"/>, until it fits with no word split.</summary>
+    [Authored] public bool BestFit { get; set => Change(ref field, value); }
+
+    [Authored] public float MinFontSize { get; set => Change(ref field, value); } = 8f;
+
+    /// <summary>The size it is drawn at, after best fit.</summary>
+    public float ShownFontSize => Arrange().FontSize;
+
+    /// <summary>Of its longest line when nothing wraps, trailing blanks and tabs included.</summary>
+    public float PreferredWidth => preferredWidth ??= FlowAt(FontSize).Break(float.PositiveInfinity, out _).X;
+
+    /// <summary>At its present width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            float width = WrapWidth;
+            if (preferredHeight?.ForWidth != width)
+                preferredHeight = (width, FlowAt(FontSize).Break(width, out _).Y);
+            return preferredHeight.Value.Value;
+        }
+    }
+
+    protected internal override Rect PaintedArea => Rect.Area.Expanded(Vector2.Max(Vector2.Zero, Arrange().Block - Rect.Size));
+
+    private Font FontInUse => Font ?? Font.Default;
+    private float WrapWidth => Wraps ? Rect.Width : float.PositiveInfinity;
+
+    public SizeWish Measure(Axis aAxis) => new(0f, aAxis == Axis.X ? PreferredWidth : PreferredHeight);
+
+    protected override void OnEnable() => Rect.InvalidateLayout();
+
+    protected override void OnDisable() => Rect.InvalidateLayout();
+
+    protected internal override void Paint(Painter aPainter, Color aTint, Color? aShadow)
+    {
+        var (size, fontSize, block) = Arrange();
+        var (area, font, flow) = (Rect.Area, FontInUse, FlowAt(fontSize));
+
+        // Whole units from the corner, or centred pixel text would straddle the screen's pixels.
+        float top = size.Y - (size.Y - block.Y) * Alignment.Lead(Axis.Y);
+        foreach (var lLine in lines)
+        {
+            var start = area.Min + Vector2.Round(new Vector2((size.X - lLine.Width) * Alignment.Lead(Axis.X), top - font.Ascent(lLine.FontSize)));
+            float pen = 0f;
+            for (int lIndex = lLine.Start; lIndex < lLine.End; lIndex++)
+            {
+                var (character, style) = characters[lIndex];
+                var color = aShadow ?? style.Color?.WithAlpha(Alpha) ?? Color;
+                color = color.WithAlpha(color.A * (style.Color?.A ?? 1f)) * aTint;
+                aPainter.DrawGlyph(font, character, start with { X = start.X + pen }, style.SizeAt(fontSize), color, style.IsBold);
+                pen = flow.Advance(pen, lIndex);
+            }
+            top -= font.LineHeight(lLine.FontSize);
+        }
+    }
+
+    private void Change<T>(ref T aField, T aValue)
+    {
+        if (EqualityComparer<T>.Default.Equals(aField, aValue))
+            return;
+        (isParsed, preferredWidth, preferredHeight, arranged) = (false, null, null, null);
+        SetAndRelayout(ref aField, aValue);
+    }
+
+    private TextFlow FlowAt(float aFontSize)
+    {
+        if (!isParsed)
+            RichText.Parse(Text, characters, ReadsTags);
+        isParsed = true;
+        return new TextFlow(characters, FontInUse, aFontSize);
+    }
+
+    private (Vector2 ForSize, float FontSize, Vector2 Block) Arrange()
+    {
+        var size = Rect.Size;
+        if (arranged?.ForSize != size)
+        {
+            float fontSize = BestFit ? LargestSizeThatFits() : FontSize;
+            arranged = (size, fontSize, FlowAt(fontSize).Break(WrapWidth, out _, lines));
+        }
+        return arranged.Value;
+    }
+
+    private float LargestSizeThatFits()
+    {
+        if (FontSize <= MinFontSize || Fits(FontSize))
+            return FontSize;
+        var (fitting, tooLarge) = (MinFontSize, FontSize);
+        while (MathF.Floor((fitting + tooLarge) * 0.5f) is var lMiddle && lMiddle > fitting && lMiddle < tooLarge)
+            (fitting, tooLarge) = Fits(lMiddle) ? (lMiddle, tooLarge) : (fitting, lMiddle);
+        return fitting;
+    }
+
+    private bool Fits(float aFontSize)
+    {
+        var excess = FlowAt(aFontSize).Break(WrapWidth, out bool splitsWord) - Rect.Size;
+        return !splitsWord && excess is { X: <= TextFlow.SLACK, Y: <= TextFlow.SLACK };
+    }
+}
