@@ -7,6 +7,7 @@ internal static class Program
     [
         ("validate", "read all content and list every problem", ContentValidator.Run),
         ("art", "draw the sprites, tiles and their animation controllers anew", Art.ArtKit.Run),
+        ("sounds", "synthesize the sound effects and the music", Sounds.SoundGenerator.Run),
     ];
 
     private static int Main(string[] aArguments)

@@ -1,0 +1,58 @@
+using Trellers.Engine.Audio;
+using static Trellers.Tools.Sounds.Waveform;
+
+namespace Trellers.Tools.Sounds;
+
+/// <summary>The sound effects. Their peaks set their balance: the more often one is heard, the quieter it is.</summary>
+internal static class Effects
+{
+    private static readonly Tone BLIP = new(SQUARE, 0.09) { Cutoff = 2500, Decay = 20 };
+    private static readonly Tone CHIME = new(TRIANGLE, 0.22);
+
+    public static IEnumerable<AudioClip> All() =>
+    [
+        Track.Of(
+            new(NOISE, 0.07) { Cutoff = 4000, EndCutoff = 600 },
+            new(SINE, 0.12, 240) { EndHertz = 80, Gain = 0.8 }).ToClip("combat/Hit", 0.4),
+        Track.Of(
+            new(NOISE, 0.1) { EndCutoff = 900 },
+            new(SINE, 0.18, 320) { EndHertz = 60 },
+            new(TRIANGLE, 0.28, 1568) { Gain = 0.45 },
+            new(SINE, 0.22, 2349) { Gain = 0.25 }).ToClip("combat/Critical Hit", 0.55),
+        Track.Of(
+            new(SQUARE, 0.15, 1300) { EndHertz = 180, Cutoff = 5000, EndCutoff = 900, Decay = 24 },
+            new(NOISE, 0.03) { Gain = 0.6 }).ToClip("combat/Shot", 0.3),
+        Track.Of(
+            new(NOISE, 0.9) { Cutoff = 2600, EndCutoff = 90, Gain = 2.2, Decay = 20, Release = 0.3 },
+            new(SINE, 0.55, 110) { EndHertz = 32 }).ToClip("combat/Explosion", 0.7),
+        Track.Of(
+            new(SAW, 0.24, 380) { EndHertz = 55, Cutoff = 2200, EndCutoff = 300, Decay = 18 },
+            new(NOISE, 0.16) { Cutoff = 1500, EndCutoff = 300 }).ToClip("combat/Kill", 0.4),
+
+        Track.Run(CHIME, 0.055, "E5", "B5").ToClip("player/Pickup", 0.3),
+        Track.Run(CHIME with { Seconds = 0.45 }, 0.08, "C5", "E5", "G5", "C6", "E6").ToClip("player/Level Up", 0.45),
+        Step(700, 120).ToClip("player/Step 1", 0.16),
+        Step(950, 105).ToClip("player/Step 2", 0.16),
+        Step(550, 135).ToClip("player/Step 3", 0.16),
+        Jetpack().ToClip("player/Jetpack Loop", 0.3),
+
+        Track.Run(BLIP with { Seconds = 0.05 }, 0.0, "A5").ToClip("ui/Move", 0.18),
+        Track.Run(BLIP, 0.06, "E5", "A5").ToClip("ui/Submit", 0.28),
+        Track.Run(BLIP, 0.06, "E5", "A4").ToClip("ui/Cancel", 0.25),
+        Track.Run(BLIP with { Cutoff = 1200, Decay = 6 }, 0.11, "D#3", "D3").ToClip("ui/Error", 0.25),
+    ];
+
+    private static Track Step(double aScuff, double aThud) =>
+        Track.Of(new(NOISE, 0.07) { Cutoff = aScuff, Gain = 2 }, new(SINE, 0.06, aThud) { EndHertz = aThud / 2, Gain = 0.5 });
+
+    /// <summary>Overlapping puffs of noise, which flutter like a flame and leave no seam.</summary>
+    private static Track Jetpack()
+    {
+        const int PUFFS = 16;
+        var track = new Track(1.0);
+        var puff = new Tone(NOISE, 0.2) { Attack = 0.1, Release = 0.1, Decay = 0 };
+        for (int lPuff = 0; lPuff < PUFFS; lPuff++)
+            track.Add(lPuff / (double)PUFFS, puff with { Cutoff = 260 }, puff with { Cutoff = 2400, Gain = 0.1 });
+        return track;
+    }
+}
