@@ -18,6 +18,8 @@ public interface IBackend : IDisposable
 
     bool VSync { get; set; }
 
+    IDisplay Display { get; }
+
     IAudioDevice Audio { get; }
 
     /// <summary>Real seconds since the previous call.</summary>

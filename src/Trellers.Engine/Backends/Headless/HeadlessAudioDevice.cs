@@ -31,7 +31,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         return lastVoice;
     }
 
-    public void Adjust(int aVoice, float aGain, float aSpeed) => sounding[aVoice] = sounding[aVoice] with { Gain = aGain, Speed = aSpeed };
+    public void Adjust(int aVoice, float aGain, float aSpeed) =>
+        sounding[aVoice] = sounding[aVoice] with { Gain = aGain, Speed = aSpeed };
 
     public void Stop(int aVoice) => sounding.Remove(aVoice);
 

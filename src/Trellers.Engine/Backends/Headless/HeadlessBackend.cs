@@ -27,6 +27,10 @@ public sealed class HeadlessBackend : IBackend
 
     public bool VSync { get; set; } = true;
 
+    public HeadlessDisplay Display => field ??= new(this);
+
+    IDisplay IBackend.Display => Display;
+
     public HeadlessAudioDevice Audio { get; } = new();
 
     IAudioDevice IBackend.Audio => Audio;

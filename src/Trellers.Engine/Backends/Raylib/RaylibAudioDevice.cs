@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Trellers.Engine.Backends.Raylib;
 
-/// <summary>The sound card. Short clips play from memory; loops and music are streamed. Voices are made on demand and reused.</summary>
+/// <summary>The sound card. Short clips play from memory; loops and music are streamed. Voices are reused.</summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     // A loaded sound is kept as floats at the card's rate, about 23 MB a minute.
@@ -19,8 +19,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>A silent device when the machine has no sound output.</summary>
     public static IAudioDevice Open()
     {
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady())
+        if (SoundCard.TryOpen())
             return new RaylibAudioDevice();
         Log.Warning("There is no sound device; the game plays silently.");
         return new HeadlessAudioDevice();

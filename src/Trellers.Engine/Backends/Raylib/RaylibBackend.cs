@@ -10,6 +10,8 @@ namespace Trellers.Engine.Backends.Raylib;
 /// <summary>A resizable desktop window with its GL context. Use it from the thread that opened it.</summary>
 public sealed class RaylibBackend : IBackend
 {
+    internal const TraceLogLevel NATIVE_LOG_LEVEL = TraceLogLevel.Warning;
+
     // Keeps a machine without working vertical sync from spinning.
     private const int MAX_FRAME_RATE = 360;
 
@@ -40,6 +42,8 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    public IDisplay Display { get; } = new RaylibDisplay();
+
     public IAudioDevice Audio => audio ??= RaylibAudioDevice.Open();
 
     /// <summary>Whether the frame that <see cref="SaveNextFrame"/> asked for is on disk.</summary>
@@ -55,7 +59,7 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(NATIVE_LOG_LEVEL);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(aSize.X, aSize.Y, aTitle);
         if (!Rl.IsWindowReady())

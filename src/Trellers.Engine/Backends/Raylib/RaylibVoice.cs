@@ -47,7 +47,7 @@ internal sealed class SoundVoice(AudioClip aClip, Sound aSound) : RaylibVoice(aC
     public override void Dispose() => Rl.UnloadSoundAlias(alias);
 }
 
-/// <summary>Feeds the clip to the card block by block. Raylib's own music player drops the last blocks of a track; this does not.</summary>
+/// <summary>Feeds the clip to the card block by block, going round without a gap for a loop.</summary>
 internal sealed class StreamVoice : RaylibVoice
 {
     private const int QUEUED_BLOCKS = 2;

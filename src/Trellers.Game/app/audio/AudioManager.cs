@@ -95,8 +95,9 @@ public sealed class AudioManager : Component, IValidatedContent
         foreach (var lInstance in sourceInstances)
         {
             string channel = lInstance.ChannelId;
-            audioSourcesByChannelId[channel] =
-                [.. Enumerable.Range(0, Math.Max(0, lInstance.AudioSources)).Select(lIndex => AddSource($"{channel}_{lIndex}", lInstance))];
+            var pool = audioSourcesByChannelId[channel] = new AudioSource[Math.Max(0, lInstance.AudioSources)];
+            for (int lIndex = 0; lIndex < pool.Length; lIndex++)
+                pool[lIndex] = AddSource($"{channel}_{lIndex}", lInstance);
             oneShotAudioSourcesByChannelId[channel] = AddSource($"{channel}_OneShot", lInstance);
         }
 
@@ -128,7 +129,7 @@ public sealed class AudioManager : Component, IValidatedContent
         for (float lElapsed = 0f; lElapsed < aFadeTime;)
         {
             lElapsed += Time.Delta;
-            mixer.SetDecibels(aVolumeVariable, lElapsed < aFadeTime ? Scalar.Lerp(start, aTargetVolume, lElapsed / aFadeTime) : aTargetVolume);
+            mixer.SetDecibels(aVolumeVariable, float.Lerp(start, aTargetVolume, Scalar.Clamp01(lElapsed / aFadeTime)));
             yield return Wait.NextFrame;
         }
         yield return Wait.NextFrame;

@@ -17,7 +17,8 @@ public sealed partial class GameSettings
 
     public static float GetRawVolumeLevel(string aVolumeKey) => Preferences.Current.GetFloat(aVolumeKey, 1f);
 
-    public static float GetAttenuationLevel(string aVolumeKey) => ConvertRawVolumeLevelToAttenuationLevel(GetRawVolumeLevel(aVolumeKey));
+    public static float GetAttenuationLevel(string aVolumeKey) =>
+        ConvertRawVolumeLevelToAttenuationLevel(GetRawVolumeLevel(aVolumeKey));
 
     /// <summary>Takes a slider's value, from 0 to 1.</summary>
     public void SetRawVolumeLevel(string aVolumeKey, float aValue)

@@ -58,7 +58,7 @@ public sealed class DictionaryGameSave : IGameSave
     private bool Read(string aFileName)
     {
         string path = GetFilePath(aFileName);
-        if (Storage.ReadOrRecover(path, lFile => serializationHandler.ConvertToObject<Sections>(SaveContainer.Unwrap(lFile))) is not { } sections)
+        if (Storage.ReadOrRecover(path, Parse) is not { } sections)
         {
             Log.Warning($"Unable to load save file '{aFileName}'. File does not exist.");
             return false;
@@ -78,6 +78,8 @@ public sealed class DictionaryGameSave : IGameSave
             Log.Warning($"A copy of the save file is kept as '{Storage.CopyAside(path)}'.");
         return isComplete;
     }
+
+    private Sections Parse(byte[] aFile) => serializationHandler.ConvertToObject<Sections>(SaveContainer.Unwrap(aFile));
 
     private bool LoadSection(string aKey, ISavable aSavable, byte[] aBytes)
     {

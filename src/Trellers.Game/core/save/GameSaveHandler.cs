@@ -1,6 +1,6 @@
 namespace Korvane.SaveSystem;
 
-/// <summary>Saves and loads under any name, without raising an event. The game itself goes through <see cref="GameSaveSystem"/>.</summary>
+/// <summary>Saves and loads under any name, without raising an event. The game uses <see cref="GameSaveSystem"/>.</summary>
 public sealed class GameSaveHandler : DataAsset
 {
     [Authored(Required = true)] private IGameSave gameSave = null!;

@@ -24,8 +24,8 @@ internal static class SaveContainer
     {
         if (aFile.Length < PAYLOAD_AT || !aFile.StartsWith(Magic))
             throw new InvalidDataException("It is not a Trellers save file.");
-        if (aFile[VERSION_AT] != VERSION)
-            throw new InvalidDataException($"It is from another version of the game (format {aFile[VERSION_AT]}; this one reads {VERSION}).");
+        if (aFile[VERSION_AT] is not VERSION and var version)
+            throw new InvalidDataException($"It is from another version of the game (format {version}; this one reads {VERSION}).");
 
         var payload = aFile[PAYLOAD_AT..];
         return BinaryPrimitives.ReadUInt32LittleEndian(aFile[CHECKSUM_AT..]) == ChecksumOf(payload)
