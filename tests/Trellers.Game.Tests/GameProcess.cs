@@ -7,7 +7,9 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
 {
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(120);
 
-    public static GameProcess Run(string? aDisplay, params string[] aArguments)
+    public static GameProcess Run(string? aDisplay, params string[] aArguments) => Run(aDisplay, [], aArguments);
+
+    public static GameProcess Run(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
     {
         var data = Directory.CreateTempSubdirectory("trellers-");
         var start = new ProcessStartInfo(
@@ -18,6 +20,8 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = aDisplay },
         };
+        foreach (var (lName, lValue) in aEnvironment)
+            start.Environment[lName] = lValue;
 
         try
         {
