@@ -70,7 +70,7 @@ internal sealed class SpriteCrowd : Component
     {
         Sprite[][] looks = [NewLook(new Rgba(200, 60, 60)), NewLook(new Rgba(60, 200, 60)), NewLook(new Rgba(60, 60, 200))];
         for (int lIndex = 0; lIndex < COUNT; lIndex++)
-            members.Add((WorldTest.Spawn<SpriteRenderer>(), looks[lIndex % looks.Length], new Vector2(Rng.Range(-3f, 3f), Rng.Range(-1.6f, 1.6f))));
+            members.Add((WorldTest.Spawn<SpriteRenderer>(), looks[lIndex % looks.Length], new Vector2(Rng.Range(-19f, 19f), Rng.Range(-10f, 10f))));
     }
 
     protected override void OnFrame()
@@ -81,7 +81,7 @@ internal sealed class SpriteCrowd : Component
             var (renderer, frames, home) = members[lIndex];
             int phase = (frame + lIndex) % 20;
             renderer.Sprite = frames[phase % FRAMES];
-            renderer.Transform.Position2D = home + new Vector2(phase * 0.01f);
+            renderer.Transform.Position2D = home + new Vector2(phase * 0.05f);
             if (lIndex % 2 == 0)
                 renderer.Material.HitEffectBlend = (phase + 1) / 20f;
         }

@@ -19,7 +19,7 @@ public sealed class Camera : Component
     {
         get => PixelPerfect is { } exact ? exact.ReferenceResolution.Y * 0.5f / exact.PixelsPerUnit : field;
         set => field = MathF.Max(SMALLEST_SIZE, value);
-    } = 1.8f;
+    } = 11.25f;
 
     /// <summary>The picture's width over its height.</summary>
     public float Aspect => Resolution.X / (float)Resolution.Y;

@@ -8,9 +8,9 @@ public abstract class RibbonRenderer : Renderer
     private readonly List<RibbonPoint> band = [];
 
     /// <summary>In world units, whatever the object's scale.</summary>
-    [Authored] public float StartWidth { get; set; } = 0.02f;
+    [Authored] public float StartWidth { get; set; } = 0.125f;
 
-    [Authored] public float EndWidth { get; set; } = 0.02f;
+    [Authored] public float EndWidth { get; set; } = 0.125f;
     [Authored] public Gradient Colors { get; set; } = Gradient.WHITE;
 
     /// <summary>Stretched along the band; none for plain colour.</summary>

@@ -6,7 +6,7 @@ namespace Trellers.Engine.Rendering;
 /// </summary>
 public sealed class Sprite : IContentValue<Sprite>
 {
-    public const float DEFAULT_PIXELS_PER_UNIT = 100f;
+    public const float DEFAULT_PIXELS_PER_UNIT = 16f;
 
     public static readonly Vector2 CENTER = new(0.5f);
 

@@ -11,7 +11,7 @@ public sealed class TrailRenderer : RibbonRenderer
     [Authored] public float Lifetime { get; set; } = 0.25f;
 
     /// <summary>How far the object moves before it leaves another point.</summary>
-    [Authored] public float MinDistance { get; set; } = 0.03f;
+    [Authored] public float MinDistance { get; set; } = 0.2f;
 
     [Authored, Callable] public bool IsEmitting { get; set; } = true;
 

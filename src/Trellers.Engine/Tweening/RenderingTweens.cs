@@ -12,13 +12,11 @@ public static class RenderingTweens
 
     /// <summary>The tween of a renderer's own material dies with that renderer.</summary>
     public static ValueTween TweenFloat(this Material aMaterial, ShaderProperty aProperty, float aTo, float aSeconds) =>
-        Tween.To(aMaterial, lIt => lIt.GetFloat(aProperty), (lIt, lValue) => lIt.SetFloat(aProperty, lValue), aTo, aSeconds)
-            .OwnedBy(aMaterial.Owner);
+        Tween.To(aMaterial, lIt => lIt.GetFloat(aProperty), (lIt, lValue) => lIt.SetFloat(aProperty, lValue), aTo, aSeconds);
 
     /// <inheritdoc cref="TweenFloat"/>
     public static ValueTween TweenTextureOffset(this Material aMaterial, Vector2 aTo, float aSeconds) =>
-        Tween.To(aMaterial, lIt => lIt.TextureOffset, (lIt, lOffset) => lIt.TextureOffset = lOffset, aTo, aSeconds)
-            .OwnedBy(aMaterial.Owner);
+        Tween.To(aMaterial, lIt => lIt.TextureOffset, (lIt, lOffset) => lIt.TextureOffset = lOffset, aTo, aSeconds);
 
     public static ValueTween TweenWeight(this PostProcessVolume aVolume, float aTo, float aSeconds) =>
         Tween.To(aVolume, lIt => lIt.Weight, (lIt, lWeight) => lIt.Weight = lWeight, aTo, aSeconds);

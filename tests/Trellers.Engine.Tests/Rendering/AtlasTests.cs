@@ -14,7 +14,7 @@ public class AtlasTests : RenderingTest
     public void ContentNamesSpritesAndABadOneCostsOnlyItself()
     {
         WriteContent("assets/Kit.json", """
-            { "type": "SpriteAtlas", "image": "sprites/kit.png", "pixelsPerUnit": 16, "pivot": [0.5, 0],
+            { "type": "SpriteAtlas", "image": "sprites/kit.png", "pixelsPerUnit": 8, "pivot": [0.5, 0],
               "sprites": { "wide": { "rect": [24, 0, 16, 16] }, "goo": { "rect": [16, 8, 16, 8], "border": [1, 2, 3, 4] } } }
             """);
         LoadObjects("""
@@ -23,7 +23,7 @@ public class AtlasTests : RenderingTest
             """);
 
         var sprite = Find<SpriteRenderer>("good").Sprite!;
-        Assert.Equal((new Rect(-0.5f, 0f, 1f, 0.5f), new Vector4(1, 2, 3, 4)), (sprite.Area, sprite.Border));
+        Assert.Equal((new Rect(-1f, 0f, 2f, 1f), new Vector4(1, 2, 3, 4)), (sprite.Area, sprite.Border));
         Assert.Collection(
             TakeErrors(),
             lError => Assert.EndsWith("Kit.json, field 'sprites.wide.rect': must be an area within the image's 32 by 16 pixels", lError),

@@ -47,6 +47,7 @@ public class CameraTests : RenderingTest
     [InlineData(false, 900, 360, 550, 230)]
     public void PointsConvertBetweenWorldScreenAndViewport(bool aIsPixelPerfect, int aWidth, int aHeight, float aScreenX, float aScreenY)
     {
+        Camera.OrthographicSize = 1.8f;
         (PixelPerfect.Enabled, Backend.ScreenSize) = (aIsPixelPerfect, new Vector2Int(aWidth, aHeight));
         Camera.Transform.Position2D = new Vector2(-7f, 3f);
         var (point, onScreen) = (new Vector2(-6f, 3.5f), new Vector2(aScreenX, aScreenY));

@@ -87,7 +87,7 @@ public class PainterTests : RenderingTest
         Assert.Equal(2, Draw().Count);
         label.SetNumber(int.MinValue);
         Assert.Equal((11, "-2147483648"), (Draw().Count, label.Text));
-        label.Transform.Position2D = new Vector2(-1f, 1f);
+        label.Transform.Position2D = new Vector2(-5f, 1f);
         Assert.Empty(Draw());
     }
 

@@ -13,14 +13,14 @@ public abstract class RenderingTest : WorldTest
     protected RenderingTest() : base(aUseGameContent: false)
     {
         Camera = Spawn<Camera>(aPosition: new Vector2(3.2f, 1.8f));
-        PixelPerfect = Camera.SceneObject.AddComponent<PixelPerfectCamera>();
+        PixelPerfect = Camera.SceneObject.AddComponent<PixelPerfectCamera>(lExact => lExact.PixelsPerUnit = 100);
     }
 
     protected Camera Camera { get; }
     protected PixelPerfectCamera PixelPerfect { get; }
 
     protected static Sprite NewSprite(int aWidth = 10, int aHeight = 10, Vector2? aPivot = null) =>
-        new("test", new Texture("test", new Bitmap(aWidth, aHeight)), new Rect(0, 0, aWidth, aHeight), aPivot ?? Sprite.CENTER);
+        new("test", new Texture("test", new Bitmap(aWidth, aHeight)), new Rect(0, 0, aWidth, aHeight), aPivot ?? Sprite.CENTER, 100f);
 
     protected static SpriteRenderer Show(Sprite aSprite, float aX = 1f, float aY = 1f) =>
         Spawn<SpriteRenderer>(lRenderer => lRenderer.Sprite = aSprite, new Vector2(aX, aY));

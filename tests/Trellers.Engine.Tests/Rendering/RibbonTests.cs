@@ -26,13 +26,13 @@ public class RibbonTests : RenderingTest
     public void ALineThatDoublesBackKeepsItsWidth()
     {
         Spawn<LineRenderer>().SetPoints(new Vector2(1, 1), new Vector2(2, 1), new Vector2(1, 1), new Vector2(2, 1.01f));
-        Assert.All(Draw(), lQuad => Assert.InRange(lQuad.Area.Height, 1f, 6f));
+        Assert.All(Draw(), lQuad => Assert.InRange(lQuad.Area.Height, 12f, 26f));
     }
 
     [Fact]
     public void ATrailFollowsForItsLifetimeAndStartsAfreshWhenReused()
     {
-        var trail = Spawn<TrailRenderer>(lTrail => lTrail.Lifetime = 0.09f, Vector2.One);
+        var trail = Spawn<TrailRenderer>(lTrail => (lTrail.Lifetime, lTrail.MinDistance) = (0.09f, 0.03f), Vector2.One);
         Fly(20);
         var quads = Draw();
         Assert.Equal(300f, quads.Max(lQuad => lQuad.Area.Max.X), 0.01f);

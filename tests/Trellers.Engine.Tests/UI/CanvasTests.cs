@@ -64,7 +64,7 @@ public class CanvasTests : UITest
     {
         Backend.ScreenSize = new Vector2Int(1400, 720);
         LoadObjects("""
-            { "components": [{ "type": "Camera" }, { "type": "PixelPerfectCamera" }] },
+            { "components": [{ "type": "Camera" }, { "type": "PixelPerfectCamera", "pixelsPerUnit": 100 }] },
             { "id": "hud", "components": [{ "type": "Canvas", "space": "CAMERA" }] },
             { "id": "sign", "position": [1, 0], "scale": [0.01, 0.01],
               "components": [{ "type": "UIRect", "size": [20, 10] }, { "type": "Canvas", "space": "WORLD" }, { "type": "Image" }] }

@@ -15,9 +15,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private const int GL_UNSIGNED_BYTE = 0x1401;
     private const int GL_UNSIGNED_SHORT = 0x1403;
     private const int GL_FLOAT = 0x1406;
-    private const int MASK_UNIT = IGraphicsDevice.MAX_TEXTURES;
 
-    private readonly ShaderProgram quadShader = new("Quad");
+    private readonly QuadShaders quadShaders = new();
     private readonly ShaderProgram gradeShader = new("Grade");
     private readonly Dictionary<Texture, Native.Texture2D> textures = [];
     private readonly uint vertexArray;
@@ -27,6 +26,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private Native.RenderTexture2D masks;
     private RenderTarget target;
     private Vector2Int targetSize;
+    private float time;
 
     // On a high-density display the window has more pixels than the screen coordinates we draw in.
     private Vector2 density;
@@ -47,11 +47,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         DescribeVertex();
         Rlgl.DisableVertexArray();
 
-        quadShader.Use();
-        for (int lUnit = 0; lUnit < IGraphicsDevice.MAX_TEXTURES; lUnit++)
-            quadShader.Set($"textures[{lUnit}]", lUnit);
-        quadShader.Set("masks", MASK_UNIT);
-
         // Mirrored sprites wind the other way. The shader premultiplies, which lets additive quads share a batch.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(Native.BlendMode.AlphaPremultiply);
@@ -59,7 +54,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Begin(RenderTarget aTarget, Vector2Int aSize, Color aBackground, float aTime)
     {
-        (target, targetSize, density) = (aTarget, aSize, Vector2.One);
+        (target, targetSize, time, density) = (aTarget, aSize, aTime, Vector2.One);
         if (aTarget == RenderTarget.SCREEN)
         {
             Rlgl.DisableFramebuffer();
@@ -74,9 +69,6 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         var background = Rgba.From(aBackground);
         Rlgl.ClearColor(background.R, background.G, background.B, background.A);
         Rlgl.ClearScreenBuffers();
-        quadShader.Use();
-        quadShader.Set("targetSize", (Vector2)aSize);
-        quadShader.Set("time", aTime);
     }
 
     public void DrawBatch(ReadOnlySpan<Vertex> aVertices, ReadOnlySpan<Texture> aTextures, Rect aClip)
@@ -87,7 +79,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             Rlgl.ActiveTextureSlot(lUnit);
             Rlgl.EnableTexture(Uploaded(aTextures[lUnit]).Id);
         }
-        Bind(MASK_UNIT, target == RenderTarget.WORLD ? masks.Texture.Id : 0);
+        Bind(QuadShaders.MASK_UNIT, target == RenderTarget.WORLD ? masks.Texture.Id : 0);
 
         // Each batch goes behind the last, so the driver need not wait for that one to be drawn.
         if (nextVertex + aVertices.Length > IGraphicsDevice.MAX_QUADS * 4)
@@ -99,7 +91,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         var (corner, size) = (aClip.Min * density, aClip.Size * density);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)corner.X, (int)corner.Y, (int)size.X, (int)size.Y);
-        quadShader.Use();
+        quadShaders.Use(aVertices, aTextures.Length, targetSize, time);
         Rlgl.DrawVertexArrayElements(nextVertex / 4 * 6, aVertices.Length / 4 * 6, null);
         Rlgl.DisableScissorTest();
         Rlgl.DisableVertexArray();
@@ -133,7 +125,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
-        quadShader.Dispose();
+        quadShaders.Dispose();
         gradeShader.Dispose();
     }
 

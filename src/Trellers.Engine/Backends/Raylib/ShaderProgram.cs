@@ -9,9 +9,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly Shader shader;
     private readonly Dictionary<string, int> locations = [];
 
-    public ShaderProgram(string aName)
+    public ShaderProgram(string aName, string aDefines = "")
     {
-        shader = Rl.LoadShaderFromMemory(Source($"{aName}.vert"), Source($"{aName}.frag"));
+        string header = $"#version 330\n{aDefines}\n#line 1\n";
+        shader = Rl.LoadShaderFromMemory(header + Source($"{aName}.vert"), header + Source($"{aName}.frag"));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             Log.Error($"The graphics driver rejected the shader '{aName}'; its reasons are on the console.");
     }

@@ -1,5 +1,3 @@
-#version 330
-
 in vec2 uv;
 
 uniform sampler2D picture;

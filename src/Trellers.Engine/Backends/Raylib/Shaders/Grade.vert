@@ -1,5 +1,3 @@
-#version 330
-
 out vec2 uv;
 
 // One triangle that covers the viewport.

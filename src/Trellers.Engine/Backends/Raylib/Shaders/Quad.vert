@@ -1,5 +1,3 @@
-#version 330
-
 // Vertex and QuadStyle, four numbers at a time.
 layout(location = 0) in vec4 inPlace;
 layout(location = 1) in vec4 inColor;
