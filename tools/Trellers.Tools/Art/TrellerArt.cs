@@ -47,8 +47,8 @@ internal static class TrellerArt
             .Ball(aSuit.Armour, new Vector3(0f, 0f, hips + 2.4f), new Vector3(3.8f, 3f, 3.8f))
             .Ball(aSuit.Trim, new Vector3(0f, 1.6f, hips + 2.4f), new Vector3(2.2f, 1.9f, 2f))
             .Ball(aSuit.Armour, head, new Vector3(5.3f, 5f, 4.9f))
-            .Ball(NIGHT, head + new Vector3(0f, 1.5f, 0.6f), new Vector3(5f, 4.1f, 3.4f))
-            .Ball(aSuit.Visor, head + new Vector3(0f, 2.7f, 0.9f), new Vector3(3.9f, 3.2f, 2.3f), aGlows: true)
+            .Ball(NIGHT, head + new Vector3(0f, 0.8f, 0.9f), new Vector3(5.2f, 4.6f, 3.7f))
+            .Ball(aSuit.Visor, head + new Vector3(0f, 1.2f, 1f), new Vector3(5f, 4.5f, 2.9f), aGlows: true)
             .Paired((lIt, lSide) =>
             {
                 float step = aStride * lSide;
