@@ -41,8 +41,12 @@ internal sealed class AnimationTrack : AnimationBinding
         "Scale" => lValue => aTarget.LocalScale = aTarget.LocalScale with { X = lValue, Y = lValue },
         "ScaleX" => lValue => aTarget.LocalScale = aTarget.LocalScale with { X = lValue },
         "ScaleY" => lValue => aTarget.LocalScale = aTarget.LocalScale with { Y = lValue },
-        _ => AuthoredCall.Resolve(aTarget.SceneObject, Node["property"], Node with { Json = default }, typeof(float)) is { PassesArgument: true } call
-            ? call.Bind<float>()
-            : throw Node["property"].Error($"'{property}' does not take a number"),
+        _ => CallableSetterOn(aTarget.SceneObject),
     };
+
+    private Action<float> CallableSetterOn(SceneObject aTarget)
+    {
+        var call = AuthoredCall.Resolve(aTarget, Node["property"], Node with { Json = default }, typeof(float));
+        return call.PassesArgument ? call.Bind<float>() : throw Node["property"].Error($"'{property}' does not take a number");
+    }
 }

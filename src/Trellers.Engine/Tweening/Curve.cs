@@ -5,7 +5,8 @@ public readonly record struct CurveKey(float Time, float Value, float? SlopeIn =
 
 /// <summary>
 /// An immutable function through keys, level before the first and after the last. Authored as a list of
-/// <c>[time, value]</c>, <c>[time, value, slope]</c> or <c>[time, value, slopeIn, slopeOut]</c>, or as the name of an <see cref="Ease"/>.
+/// <c>[time, value]</c>, <c>[time, value, slope]</c> or <c>[time, value, slopeIn, slopeOut]</c>,
+/// or as the name of an <see cref="Ease"/>.
 /// </summary>
 public sealed class Curve : IContentValue<Curve>
 {

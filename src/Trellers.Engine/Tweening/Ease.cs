@@ -56,7 +56,13 @@ public static class Easing
     private static float BounceHeight(float aTime)
     {
         float time = aTime * 2.75f;
-        var (apex, height) = time switch { < 1f => (0f, 1f), < 2f => (1.5f, 0.25f), < 2.5f => (2.25f, 0.0625f), _ => (2.625f, 0.015625f) };
+        var (apex, height) = time switch
+        {
+            < 1f => (0f, 1f),
+            < 2f => (1.5f, 0.25f),
+            < 2.5f => (2.25f, 0.0625f),
+            _ => (2.625f, 0.015625f),
+        };
         return height - (time - apex) * (time - apex);
     }
 }

@@ -65,7 +65,10 @@ public sealed class Sequence() : Tween(null)
     private protected override void PlayLoop(double aTime, int aRun)
     {
         for (int lIndex = 0; lIndex < steps.Count && steps[lIndex].Start <= aTime + TOLERANCE && IsStillOn(aRun); lIndex++)
-            steps[lIndex].Tween.PlayTo(aTime >= LoopSeconds ? steps[lIndex].Tween.TotalSeconds : Math.Max(0.0, aTime - steps[lIndex].Start));
+        {
+            var (start, tween) = steps[lIndex];
+            tween.PlayTo(aTime >= LoopSeconds ? tween.TotalSeconds : Math.Max(0.0, aTime - start));
+        }
     }
 
     private protected override void PoseLoop(double aTime)

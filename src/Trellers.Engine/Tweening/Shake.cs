@@ -6,7 +6,8 @@ namespace Trellers.Engine.Tweening;
 /// <param name="Randomness">How many degrees a swing may stray from the line of the shake.</param>
 /// <param name="Snapping">Whether offsets are whole units.</param>
 /// <param name="FadeOut">Whether the swings die down.</param>
-public readonly record struct Shake(Vector2 Strength, int Vibrato = 10, float Randomness = 90f, bool Snapping = false, bool FadeOut = true)
+public readonly record struct Shake(
+    Vector2 Strength, int Vibrato = 10, float Randomness = 90f, bool Snapping = false, bool FadeOut = true)
 {
     public Shake(float aStrength, int aVibrato = 10, float aRandomness = 90f, bool aSnapping = false, bool aFadeOut = true)
         : this(new Vector2(aStrength), aVibrato, aRandomness, aSnapping, aFadeOut) { }

@@ -43,8 +43,8 @@ public static class TransformTweens
         aTransform.ShakeBy(aShake, aSeconds, (lIt, lChange) => lIt.LocalPosition += lChange.WithZ());
 
     /// <summary>Adds to the local rotation; the strength's x is in degrees.</summary>
-    public static ValueTween ShakeRotation(this Transform aTransform, Shake aShake, float aSeconds) =>
-        aTransform.ShakeBy(aShake with { Strength = aShake.Strength * Vector2.UnitX }, aSeconds, (lIt, lChange) => lIt.LocalRotation += lChange.X);
+    public static ValueTween ShakeRotation(this Transform aTransform, Shake aShake, float aSeconds) => aTransform.ShakeBy(
+        aShake with { Strength = aShake.Strength * Vector2.UnitX }, aSeconds, (lIt, lChange) => lIt.LocalRotation += lChange.X);
 
     private static ValueTween TweenPosition(this Transform aTransform, Vector3 aTo, float aSeconds, Blend<Vector3> aBlend) =>
         Tween.To(aTransform, lIt => lIt.Position, (lIt, lPosition) => lIt.Position = lPosition, aTo, aSeconds, aBlend);

@@ -32,13 +32,15 @@ internal static class AlienArt
             int ground = Clay.GroundRow(lSize);
             aSheet.AddClip(lName, "walk", 4, 8f, lPhase => lModel(lPhase).Draw(lSize, FRONT), ground);
             aSheet.AddClip(lName, "walk_back", 4, 8f, lPhase => lModel(lPhase).Draw(lSize, BACK), ground);
-            aSheet.AddClip(lName, "attack", STRIKE.Length, 8f, lPhase => Strike(lModel(0f), lPhase).Draw(lSize, FRONT), ground, ClipEnd.RETURN);
+            aSheet.AddClip(lName, "attack", STRIKE.Length, 8f,
+                lPhase => Strike(lModel(0f), lPhase).Draw(lSize, FRONT), ground, ClipEnd.RETURN);
             aSheet.AddClip(lName, "death", 4, 10f, lPhase => Death(lModel(0f), lSize, lBlood, lPhase), ground, ClipEnd.HOLD);
         }
 
         const int NEST_SIZE = 52;
         aSheet.AddClip("nest", "idle", 4, 5f, lPhase => Nest(lPhase).Draw(NEST_SIZE, 0f), Clay.GroundRow(NEST_SIZE));
-        aSheet.AddClip("nest", "death", 4, 8f, lPhase => Death(Nest(0f), NEST_SIZE, PINK, lPhase), Clay.GroundRow(NEST_SIZE), ClipEnd.HOLD);
+        aSheet.AddClip("nest", "death", 4, 8f,
+            lPhase => Death(Nest(0f), NEST_SIZE, PINK, lPhase), Clay.GroundRow(NEST_SIZE), ClipEnd.HOLD);
     }
 
     private static Clay Strike(Clay aClay, float aPhase)
@@ -50,13 +52,15 @@ internal static class AlienArt
     /// <summary>It sinks into a puddle while drops fly.</summary>
     private static Picture Death(Clay aBody, int aSize, Ramp aBlood, float aPhase)
     {
-        var clay = aPhase < 0.7f ? aBody.Stretched(new Vector3(1.1f - aPhase / 2f, 1.1f - aPhase / 2f, 0.8f - aPhase * 1.1f)) : new Clay();
+        float girth = 1.1f - aPhase / 2f;
+        var clay = aPhase < 0.7f ? aBody.Stretched(new Vector3(girth, girth, 0.8f - aPhase * 1.1f)) : new Clay();
         float reach = aSize * (0.14f + aPhase * 0.17f);
         clay.Ball(new Ramp(aBlood.Dark, aBlood.Shadow, aBlood.Shadow, aBlood.Shadow), Vector3.Zero, new Vector3(reach, reach, 0.8f));
         for (int lDrop = 0; lDrop < 7; lDrop++)
         {
             var place = new Vector2(reach * (1.1f + Noise.At(lDrop, 0, aSize) * 0.4f), 0f).Rotated(lDrop * 51f);
-            clay.Ball(aBlood, place.WithZ(float.SinPi(aPhase + 0.25f) * aSize * (0.15f + Noise.At(lDrop, 1, aSize) * 0.25f)), 0.7f + aSize / 50f);
+            float height = float.SinPi(aPhase + 0.25f) * aSize * (0.15f + Noise.At(lDrop, 1, aSize) * 0.25f);
+            clay.Ball(aBlood, place.WithZ(height), 0.7f + aSize / 50f);
         }
         return clay.Draw(aSize, FRONT);
     }
@@ -107,7 +111,8 @@ internal static class AlienArt
             .Paired((lIt, lSide) => lIt
                 .Ball(ORANGE, new(3.4f * lSide, 1.5f + Wave(aPhase) * 2f * lSide, 1.2f), new Vector3(2f, 2.4f, 1.6f))
                 .Ball(NIGHT, belly + new Vector3(2.6f * lSide, 5.6f, 2.4f), 1.1f));
-        foreach (var lBoil in (Vector3[])[new(-3.5f, 0f, 5f), new(2.5f, -2f, 5.4f), new(6f, 0f, 1.5f), new(-5.4f, -3f, 1f), new(1f, -6f, 1f)])
+        Vector3[] boils = [new(-3.5f, 0f, 5f), new(2.5f, -2f, 5.4f), new(6f, 0f, 1.5f), new(-5.4f, -3f, 1f), new(1f, -6f, 1f)];
+        foreach (var lBoil in boils)
             clay.Ball(RED, belly + lBoil, 2f, aGlows: true);
         return clay;
     }

@@ -21,11 +21,14 @@ internal static class EffectArt
         aSheet.Add("particle_dot", Picture.Radial(6, lAt => lAt.Length() < 3f ? WHITE : CLEAR));
         aSheet.Add("particle_star", Picture.Radial(7, lAt => MathF.Abs(lAt.X * lAt.Y) < 1.5f ? WHITE : CLEAR));
         aSheet.Add("particle_glow", Picture.Radial(16, lAt => Faded(WHITE, MathF.Ceiling((8f - lAt.Length()) / 2f) / 4f)));
-        aSheet.Add("ring", Picture.Radial(32, lAt => lAt.Length() switch { > 16f => CLEAR, > 14.8f => WHITE, _ => Faded(WHITE, 0.15f) }));
+        aSheet.Add("ring", Picture.Radial(32, lAt =>
+            lAt.Length() switch { > 16f => CLEAR, > 14.8f => WHITE, _ => Faded(WHITE, 0.15f) }));
         aSheet.Add("beam", Picture.Paint(16, 6, (_, lY) => Faded(WHITE, 1.15f - MathF.Abs(lY - 2.5f) * 0.3f)));
-        aSheet.Add("shadow", Picture.Paint(14, 6, (lX, lY) => new Vector2((lX - 6.5f) / 7f, (lY - 2.5f) / 3f).Length() < 1f ? Faded(INK, 0.45f) : CLEAR));
+        aSheet.Add("shadow", Picture.Paint(14, 6, (lX, lY) =>
+            new Vector2((lX - 6.5f) / 7f, (lY - 2.5f) / 3f).Length() < 1f ? Faded(INK, 0.45f) : CLEAR));
 
-        aSheet.Add("fade_noise", Pattern((lX, lY) => Noise.Smooth(lX / 8f, lY / 8f, 1, 4) + Noise.Smooth(lX / 4f, lY / 4f, 2, 8) / 2f - 0.25f));
+        aSheet.Add("fade_noise", Pattern((lX, lY) =>
+            Noise.Smooth(lX / 8f, lY / 8f, 1, 4) + Noise.Smooth(lX / 4f, lY / 4f, 2, 8) / 2f - 0.25f));
         aSheet.Add("fade_stripes", Pattern((lX, lY) => MathF.Abs((lX + lY) % 8 - 4f) / 4f));
         aSheet.Add("fade_cells", Pattern((lX, lY) => (MathF.Abs(lX % 8 - 3.5f) + MathF.Abs(lY % 8 - 3.5f) - 1f) / 6f));
     }
@@ -59,7 +62,9 @@ internal static class EffectArt
     {
         bool isOnRay = lAt.X * lAt.Y == 0f || MathF.Abs(lAt.X) == MathF.Abs(lAt.Y);
         float outward = MathF.Abs(lAt.X) + MathF.Abs(lAt.Y) - aPhase * 9f;
-        return outward is >= 0f and <= 4f && (isOnRay || (aPhase == 0f && outward <= 3f)) ? FIRE[^(1 + (int)(aPhase * 3f + outward / 3f))] : CLEAR;
+        return outward is >= 0f and <= 4f && (isOnRay || (aPhase == 0f && outward <= 3f))
+            ? FIRE[^(1 + (int)(aPhase * 3f + outward / 3f))]
+            : CLEAR;
     });
 
     /// <summary>A tongue of flame from the picture's centre to the right.</summary>

@@ -65,7 +65,8 @@ internal static class InterfaceArt
     {
         foreach (var (lName, lRim, lFace, lLip) in FRAMES)
             aSheet.Add(lName, Frame(lRim, lFace, lLip), aBorder: FRAME_BORDER);
-        aSheet.Add("selection", Picture.Radial(FRAME_SIZE - 2, lAt => IsBracket(Vector2.Abs(lAt)) ? GOLD.Light : CLEAR).Outlined(), aBorder: 7);
+        var brackets = Picture.Radial(FRAME_SIZE - 2, lAt => IsBracket(Vector2.Abs(lAt)) ? GOLD.Light : CLEAR);
+        aSheet.Add("selection", brackets.Outlined(), aBorder: 7);
         aSheet.Add("bar", Picture.Paint(6, 6, (_, lY) => lY == 5 ? NIGHT.Light : NIGHT.Shadow).Outlined(), aBorder: 2);
         aSheet.Add("bar_fill", Picture.Paint(6, 6, (_, lY) => BONE[lY == 0 ? 3 : lY == 5 ? 1 : 2]), aBorder: 1);
         aSheet.Add("handle", Picture.Paint(4, 10, (_, lY) => BONE[lY == 0 ? 3 : lY > 7 ? 1 : 2]).Outlined());

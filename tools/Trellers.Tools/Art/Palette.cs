@@ -26,6 +26,7 @@ internal static class Palette
     public static readonly Ramp PINK = new(0x66234fff, 0xa8407aff, 0xe06ea3ff, 0xffb4cfff);
     public static readonly Ramp NIGHT = new(INK, 0x1d1832ff, 0x272243ff, 0x38345cff);
     public static readonly Ramp SOIL = new(0x332c48ff, 0x3c3552ff, 0x453d5bff, 0x544b6bff);
+    public static readonly Ramp MOSS = new(0x38405aff, 0x384b5eff, 0x395666ff, 0x416e73ff);
     public static readonly Ramp ROCK = new(0x3d3552ff, 0x615577ff, 0x85789aff, 0xaea2bdff);
 
     public static uint WithAlpha(this uint aColor, float aAlpha) => aColor & ~0xffu | (uint)MathF.Round(Scalar.Clamp01(aAlpha) * 255f);

@@ -27,7 +27,8 @@ internal sealed class Sheet(string aName, int aWidth)
 
     /// <param name="aDraw">Takes the frame's phase, from 0 up to 1.</param>
     public void AddClip(
-        string aActor, string aClip, int aFrames, float aRate, Func<float, Picture> aDraw, int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP)
+        string aActor, string aClip, int aFrames, float aRate, Func<float, Picture> aDraw,
+        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP)
     {
         string[] sprites = [.. Enumerable.Range(0, aFrames).Select(lFrame => $"{aActor}_{aClip}_{lFrame}")];
         foreach (var (lFrame, lSprite) in sprites.Index())
@@ -87,7 +88,8 @@ internal sealed class Sheet(string aName, int aWidth)
 
     private string Describe(Clip aClip, string aFirstClip)
     {
-        var frames = aClip.Sprites.Select(lSprite => $"\"sprites/{aName}:{lSprite}\"").Concat(aClip.End == ClipEnd.VANISH ? ["null"] : []);
+        var frames = aClip.Sprites.Select(lSprite => $"\"sprites/{aName}:{lSprite}\"")
+            .Concat(aClip.End == ClipEnd.VANISH ? ["null"] : []);
         string end = aClip.End switch { ClipEnd.LOOP => " \"loop\": true,", ClipEnd.RETURN => $" \"next\": \"{aFirstClip}\",", _ => "" };
         return $$"""
                 { "name": "{{aClip.Name}}", "framesPerSecond": {{aClip.Rate}},{{end}} "frames": [

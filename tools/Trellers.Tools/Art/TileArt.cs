@@ -50,16 +50,21 @@ internal static class TileArt
               "name": "{{aName}}", "type": "edge", "tile": {{aFirstTile}},
               "colors": [{ "name": "{{aName}}", "color": "#2fc0b4", "probability": 1, "tile": -1 }],
               "wangtiles": [
-        {{string.Join(",\n", Enumerable.Range(1, COLUMNS - 1).Select(lSides =>
-            $$"""        { "tileid": {{aFirstTile + lSides}}, "wangid": [{{lSides & 1}}, 0, {{lSides >> 1 & 1}}, 0, {{lSides >> 2 & 1}}, 0, {{lSides >> 3}}, 0] }"""))}}
+        {{string.Join(",\n", Enumerable.Range(1, COLUMNS - 1).Select(lSides => DescribeTile(aFirstTile + lSides, lSides)))}}
               ]
             }
+        """;
+
+    /// <summary>Edges and corners alternate, clockwise from the north.</summary>
+    private static string DescribeTile(int aTile, int aSides) => $$"""
+                { "tileid": {{aTile}}, "wangid": [{{aSides & 1}}, 0, {{aSides >> 1 & 1}}, 0, {{aSides >> 2 & 1}}, 0, {{aSides >> 3}}, 0] }
         """;
 
     private static IEnumerable<Picture> Floors() =>
     [
         .. Enumerable.Range(0, 4).Select(lSeed => Soil(lSeed)),
-        .. Sketch.Read("stones grass fungus fossil", GROWTH).Select((lGrowth, lSeed) => Soil(lSeed).Stamp(lGrowth.Picture, 2 + lSeed % 3, 3 + lSeed)),
+        .. Sketch.Read("stones grass fungus fossil", GROWTH)
+            .Select((lGrowth, lSeed) => Soil(lSeed).Stamp(lGrowth.Picture, 2 + lSeed % 3, 3 + lSeed)),
         .. Enumerable.Range(0, 4).Select(lSeed => Soil(lSeed).Stamp(Moss(lSeed), 0, 0)),
         .. Enumerable.Range(0, 4).Select(lKind => Picture.Paint(SIZE, SIZE, (lX, lY) => Plate(lX, lY, lKind))),
     ];
@@ -71,7 +76,13 @@ internal static class TileArt
     private static bool IsSpeck(int aX, int aY, int aSeed) => aY is >= 0 and < SIZE - 1 && Noise.At((aX + aY) / 2, aY, aSeed + 7) < 0.035f;
 
     private static Picture Moss(int aSeed) => Picture.Radial(SIZE, lAt =>
-        (Noise.Smooth(lAt.X / 3f, lAt.Y / 2f, aSeed) + 0.65f - lAt.Length() / 8f) switch { > 1.12f => TEAL.Shadow, > 0.5f => TEAL.Dark, _ => CLEAR });
+        (Noise.Smooth(lAt.X / 3f, lAt.Y / 2f, aSeed) + 0.65f - lAt.Length() / 8f) switch
+        {
+            > 0.9f => MOSS.Light,
+            > 0.55f => MOSS.Base,
+            > 0.45f => MOSS.Dark,
+            _ => CLEAR,
+        });
 
     private static uint Plate(int aX, int aY, int aKind) => (aX, aY) switch
     {
@@ -103,7 +114,8 @@ internal static class TileArt
             return bottom == 1 || (aX + bottom / 3) % 5 == 0 ? NIGHT.Base : bottom > cliff - 3 ? ROCK.Shadow : ROCK.Dark;
         if (top == 1 || side == 1 || bottom == cliff)
             return ROCK.Light;
-        return IsSpeck(aX, aY, 20) ? ROCK.Light : IsSpeck(aX, aY - 1, 20) ? ROCK.Shadow : ROCK.Base;
+        // Solid rock is plain: any mark would repeat across a whole mass of it.
+        return aSides != NORTH + EAST + SOUTH + WEST && IsSpeck(aX, aY, 20 + aSides) ? ROCK.Shadow : ROCK.Base;
     }
 
     /// <summary>A striped barrier, low enough to fly over.</summary>

@@ -14,7 +14,8 @@ internal static class TrellerArt
         new("scout", ORANGE, BONE, TEAL, (lClay, lHead) => lClay
             .Limb(STEEL, 0.7f, 0.6f, lHead + new Vector3(4.5f, -1f, 1f), lHead + new Vector3(4.5f, -1f, 6f))
             .Ball(RED, lHead + new Vector3(4.5f, -1f, 6.6f), 1.1f, aGlows: true)),
-        new("bulwark", BLUE, STEEL, GOLD, (lClay, lHead) => lClay.Ball(BONE, lHead + new Vector3(0f, -0.6f, 2f), new Vector3(1.3f, 5f, 4.6f))),
+        new("bulwark", BLUE, BONE, GREEN, (lClay, lHead) => lClay
+            .Ball(BONE, lHead + new Vector3(0f, -0.6f, 2f), new Vector3(1.3f, 5f, 4.6f))),
         new("medic", BONE, TEAL, PINK, (lClay, lHead) => lClay.Paired((lIt, lSide) =>
             lIt.Limb(TEAL, 1.6f, 0.7f, lHead + new Vector3(4f * lSide, -1f, 2f), lHead + new Vector3(5.5f * lSide, -2f, 6f)))),
     ];
@@ -29,7 +30,8 @@ internal static class TrellerArt
                 AddClip($"run_{lFacing}", 6, 12f, lPhase => Running(lSuit, float.SinPi(2f * lPhase + 1f / 6f)));
 
                 void AddClip(string aName, int aFrames, float aRate, Func<float, Clay> aModel) =>
-                    aSheet.AddClip(lSuit.Name, aName, aFrames, aRate, lPhase => aModel(lPhase).Draw(SIZE, 45f * lIndex), Clay.GroundRow(SIZE));
+                    aSheet.AddClip(lSuit.Name, aName, aFrames, aRate,
+                        lPhase => aModel(lPhase).Draw(SIZE, 45f * lIndex), Clay.GroundRow(SIZE));
             }
         }
     }
@@ -47,8 +49,7 @@ internal static class TrellerArt
             .Ball(aSuit.Armour, new Vector3(0f, 0f, hips + 2.4f), new Vector3(3.8f, 3f, 3.8f))
             .Ball(aSuit.Trim, new Vector3(0f, 1.6f, hips + 2.4f), new Vector3(2.2f, 1.9f, 2f))
             .Ball(aSuit.Armour, head, new Vector3(5.3f, 5f, 4.9f))
-            .Ball(NIGHT, head + new Vector3(0f, 0.8f, 0.9f), new Vector3(5.2f, 4.6f, 3.7f))
-            .Ball(aSuit.Visor, head + new Vector3(0f, 1.2f, 1f), new Vector3(5f, 4.5f, 2.9f), aGlows: true)
+            .Ball(aSuit.Visor, head + new Vector3(0f, 1.2f, 0.6f), new Vector3(4.8f, 4.5f, 3.6f), aGlows: true)
             .Paired((lIt, lSide) =>
             {
                 float step = aStride * lSide;
