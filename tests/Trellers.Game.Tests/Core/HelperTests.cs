@@ -1,3 +1,5 @@
+using Trellers.Engine.Rendering;
+
 namespace Trellers.Game.Tests.Core;
 
 public class HelperTests : WorldTest
@@ -60,6 +62,17 @@ public class HelperTests : WorldTest
         Assert.Equal(Vector2.Zero, Utilities.DirectionTowards(Vector2.One, Vector2.One));
         Assert.Equal(Vector2.One, Utilities.NearestPointOnFiniteLine(Vector2.One, Vector2.One, Vector2.Zero));
         Assert.Equal(new Vector2(4, 0), Utilities.NearestPointOnFiniteLine(Vector2.Zero, new Vector2(4, 0), new Vector2(9, 3)));
+    }
+
+    [Theory]
+    [InlineData(0f, 40f)]
+    [InlineData(5f, 20f)]
+    public void ACameraSizedForASceneWidthShowsItUpToItsLimit(float aMaxSize, float aShownWidth)
+    {
+        Backend.ScreenSize = new Vector2Int(1000, 500);
+        var camera = Spawn<Camera>(aPosition: new Vector2(3, 4));
+        camera.OrthographicSize = Utilities.GetTargetOrthographicSizeForSceneWidth(40f, aMaxSize);
+        Assert.Equal(new Bounds(new Vector3(3, 4, 0), new Vector3(aShownWidth / 2, aShownWidth / 4, 0)), camera.OrthographicBounds());
     }
 
     [Fact]
