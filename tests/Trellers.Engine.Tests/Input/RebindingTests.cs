@@ -68,7 +68,7 @@ public class RebindingTests : InputTest
     }
 
     [Fact]
-    public void AStickBindsItsDirectionEvenWhereItsAxisIsPushedFurther()
+    public void AStickAxisIsDroppedEvenWhenItIsPushedFurthest()
     {
         // Without "left" among the candidates, only the filter stands between the axis and the binding.
         Rebind(aExcluded: "<Gamepad>/leftStick/left");

@@ -27,11 +27,15 @@ internal sealed class RaylibInput : IInputSource
     public void SetCursor(bool aIsVisible, bool aIsLocked)
     {
         // Locking and unlocking both move the pointer to the window's middle, so neither is repeated.
-        if (aIsLocked && !isCursorLocked)
-            Rl.DisableCursor();
-        else if (isCursorLocked && !aIsLocked)
-            Rl.EnableCursor();
-        isCursorLocked = aIsLocked;
+        if (aIsLocked != isCursorLocked)
+        {
+            isCursorLocked = aIsLocked;
+            if (aIsLocked)
+                Rl.DisableCursor();
+            else
+                Rl.EnableCursor();
+            mouse.IgnoreJump();
+        }
 
         if (aIsLocked)
             return;

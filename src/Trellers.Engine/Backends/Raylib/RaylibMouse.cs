@@ -18,7 +18,7 @@ internal sealed class RaylibMouse
 
     private readonly (MouseButton Code, InputControl Control)[] buttons;
     private bool hasPolled;
-    private bool hasMoved;
+    private Vector2 knownPosition;
 
     public RaylibMouse() => buttons =
     [
@@ -30,11 +30,8 @@ internal sealed class RaylibMouse
 
     public void Poll(InputHub aHub)
     {
-        // Until the pointer first enters the window its place is unknown, and given as the corner.
-        var position = Rl.GetMousePosition();
-        hasMoved |= position != Vector2.Zero;
-        if (hasMoved)
-            aHub.Report(Device.Position, new Vector2(position.X, Rl.GetScreenHeight() - position.Y));
+        if (Rl.GetMousePosition() != knownPosition)
+            ReportPosition(aHub);
         aHub.Report(Device.Scroll, Rl.GetMouseWheelMoveV());
 
         foreach (var (lCode, lButton) in buttons)
@@ -45,11 +42,23 @@ internal sealed class RaylibMouse
 
             // Something happened. If the button is as it was, it went there and back; if not, the first report is no news.
             if (hasPolled)
+            {
+                ReportPosition(aHub);
                 aHub.Report(lButton, !isDown);
+            }
             aHub.Report(lButton, isDown);
             SetTouchCopy(lCode, !isDown);
         }
         hasPolled = true;
+    }
+
+    /// <summary>The game has moved the pointer, which must not pass for the player using the mouse.</summary>
+    public void IgnoreJump() => knownPosition = Rl.GetMousePosition();
+
+    private void ReportPosition(InputHub aHub)
+    {
+        knownPosition = Rl.GetMousePosition();
+        aHub.Report(Device.Position, new Vector2(knownPosition.X, Rl.GetScreenHeight() - knownPosition.Y));
     }
 
     private static unsafe void SetTouchCopy(MouseButton aButton, bool aIsDown)

@@ -1,0 +1,43 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Trellers.Game.Tests.App;
+
+public class WindowedInputTests
+{
+    /// <summary>Guards the mouse's tap detection, which leans on how the device library stores its buttons.</summary>
+    [SkippableFact]
+    public async Task RealKeysAndClicksReachTheActionsEvenWhenShorterThanAFrame()
+    {
+        Skip.IfNot(Xdotool(null, "version"), "Install xdotool to send the window real input.");
+        using var display = VirtualDisplay.Start();
+        Skip.If(display is null, "Install Xvfb to run the windowed tests.");
+
+        var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", "samples/Input", "--frames", "5000"));
+        Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
+        Xdotool(display.Name, "sleep 1 mousemove 640 400 click --delay 0 3 key --delay 0 space Shift_R F10");
+        var run = await game;
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Trigger Manual Aiming by <Mouse>/rightButton", run.Output);
+        Assert.Contains("Jetpack by <Keyboard>/space", run.Output);
+        Assert.Contains("More Info by <Keyboard>/shift", run.Output);
+    }
+
+    private static bool Xdotool(string? aDisplay, string aArguments)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdotool", aArguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.Environment["DISPLAY"] = aDisplay;
+            using var tool = Process.Start(start)!;
+            if (!tool.WaitForExit(TimeSpan.FromSeconds(60)))
+                tool.Kill();
+            return true;
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+}
