@@ -22,7 +22,9 @@ public readonly record struct ControlPath(string Layout, string Control)
 
     /// <summary>Whether the path names the control, its device or the stick it is part of.</summary>
     public bool Matches(InputControl aControl) =>
-        Matches(aControl.Device) && (Control.Length == 0 || (FindOn(aControl.Device) is { } named && (named == aControl || named == aControl.Whole)));
+        Control.Length == 0
+            ? Matches(aControl.Device)
+            : FindOn(aControl.Device) is { } named && (named == aControl || named == aControl.Whole);
 
     public InputControl? FindOn(InputDevice aDevice) => Matches(aDevice) ? aDevice.Find(Control) : null;
 

@@ -80,9 +80,8 @@ public sealed class InputBinding
     {
         var asset = Action.Map.Asset;
         var path = ControlPath.Parse(EffectivePath);
-        controls = asset.BindingMask?.Matches(this) == false
-            ? []
-            : [.. (asset.Devices ?? InputHub.Current.Devices).Where(lDevice => lDevice.IsEnabled).Select(path.FindOn).OfType<InputControl>()];
+        var devices = asset.BindingMask?.Matches(this) == false ? [] : asset.Devices ?? InputHub.Current.Devices;
+        controls = [.. devices.Select(path.FindOn).OfType<InputControl>()];
     }
 
     internal Reading Read(long aOldestCountingPress)

@@ -87,10 +87,11 @@ public sealed class InputControl
         foreach (var lPart in Parts)
             pressed = lPart.Set(new Vector2(lPart.PartOf(aValue), 0f), aEvent) ?? pressed;
 
-        if (Kind != ControlKind.BUTTON || IsPressed == aValue.X >= (IsPressed ? RELEASE_POINT : PRESS_POINT))
+        bool isDown = Kind == ControlKind.BUTTON && aValue.X >= (IsPressed ? RELEASE_POINT : PRESS_POINT);
+        if (isDown == IsPressed)
             return IsStick ? null : pressed;
 
-        IsPressed = !IsPressed;
+        IsPressed = isDown;
         if (!IsPressed)
         {
             releaseFrame = Time.FrameCount;

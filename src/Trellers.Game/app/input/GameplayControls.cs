@@ -58,7 +58,8 @@ public sealed partial class GameplayControls : IDisposable, IEnumerable<InputAct
     public void Disable() => asset.Disable();
 
     public InputAction? FindAction(string aActionNameOrId, bool aThrowIfNotFound = false) =>
-        asset.FindAction(aActionNameOrId) ?? (aThrowIfNotFound ? throw new KeyNotFoundException($"There is no action '{aActionNameOrId}'.") : null);
+        asset.FindAction(aActionNameOrId)
+        ?? (aThrowIfNotFound ? throw new KeyNotFoundException($"There is no action '{aActionNameOrId}'.") : null);
 
     /// <summary>The index, among its action's bindings, of the first binding that the mask picks; -1 when there is none.</summary>
     public int FindBinding(BindingMask aBindingMask, out InputAction? aAction)
