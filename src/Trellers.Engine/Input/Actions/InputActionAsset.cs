@@ -89,7 +89,8 @@ public sealed class InputActionAsset : DataAsset, IValidatedContent
     public void Validate(ContentNode aNode)
     {
         // Saved overrides find their binding by id.
-        foreach (var lShared in Bindings.Where(lBinding => lBinding.Id != "").CountBy(lBinding => lBinding.Id).Where(lId => lId.Value > 1))
+        var uses = Bindings.Where(lBinding => lBinding.Id != "").CountBy(lBinding => lBinding.Id);
+        foreach (var lShared in uses.Where(lId => lId.Value > 1))
             aNode[nameof(maps)].Report($"several bindings have the id '{lShared.Key}'");
     }
 

@@ -27,7 +27,8 @@ public sealed class InputActionMap
     public InputAction this[string aName] =>
         FindAction(aName) ?? throw new KeyNotFoundException($"The action map '{Name}' has no action '{aName}'.");
 
-    public InputAction? FindAction(string aNameOrId) => Array.Find(actions, lAction => lAction.Name == aNameOrId || lAction.Id == aNameOrId);
+    public InputAction? FindAction(string aNameOrId) =>
+        Array.Find(actions, lAction => lAction.Name == aNameOrId || lAction.Id == aNameOrId);
 
     public void Enable() => Array.ForEach(actions, static lAction => lAction.Enable());
 

@@ -107,7 +107,8 @@ public sealed class InputBinding
             if (lControl.Vector == Vector2.Zero || (lControl.IsPressed && lControl.PressedByEvent < aOldestCountingPress))
                 continue;
             bool isPressed = lControl.Kind == ControlKind.BUTTON ? lControl.IsPressed : IsPastPressPoint(lControl.Vector);
-            strongest = Reading.Stronger(strongest, new Reading(lControl, lControl.Vector, isPressed, lControl.Kind == ControlKind.VECTOR));
+            var reading = new Reading(lControl, lControl.Vector, isPressed, lControl.Kind == ControlKind.VECTOR);
+            strongest = Reading.Stronger(strongest, reading);
         }
         return strongest;
     }

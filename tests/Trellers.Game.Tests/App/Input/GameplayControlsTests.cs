@@ -1,7 +1,7 @@
 using Trellers.Engine.Input;
 using Trellers.Game.App.Input;
 
-namespace Trellers.Game.Tests.App;
+namespace Trellers.Game.Tests.App.Input;
 
 public class GameplayControlsTests : WorldTest
 {
@@ -17,7 +17,10 @@ public class GameplayControlsTests : WorldTest
     public void MapsAndMovementBindingsKeepTheirOrder()
     {
         Assert.Equal(
-            ["Gameplay", "Codex Menu", "Store Menu", "Settings Menu", "Upgrade Menu", "Level Selection Menu", "Game Over Menu", "Pause Menu"],
+            [
+                "Gameplay", "Codex Menu", "Store Menu", "Settings Menu", "Upgrade Menu",
+                "Level Selection Menu", "Game Over Menu", "Pause Menu",
+            ],
             controls.asset.Maps.Select(lMap => lMap.Name));
         Assert.Equal(
             ["", "w", "s", "a", "d", "", "leftStick/up", "leftStick/down", "leftStick/left", "leftStick/right"],

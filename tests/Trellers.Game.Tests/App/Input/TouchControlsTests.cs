@@ -1,6 +1,6 @@
 using Trellers.Game.App.Input;
 
-namespace Trellers.Game.Tests.App;
+namespace Trellers.Game.Tests.App.Input;
 
 public class TouchControlsTests : WorldTest
 {

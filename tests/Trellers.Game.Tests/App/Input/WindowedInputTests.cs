@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Trellers.Game.Tests.App;
+namespace Trellers.Game.Tests.App.Input;
 
 public class WindowedInputTests
 {

@@ -2,7 +2,7 @@ using Trellers.Engine.Localization;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Settings;
 
-namespace Trellers.Game.Tests.App;
+namespace Trellers.Game.Tests.App.Settings;
 
 public class LocalizedFontTests : WorldTest
 {
@@ -58,7 +58,8 @@ public class LocalizedFontTests : WorldTest
         LoadObjects($$"""
             { "components": [
               { "type": "Label" },
-              { "type": "LocalizedFontUpdater", "text": "#", "assetTable": "{{aTable}}", "fontKey": "Body", "materialKey": "Body Material" }] }
+              { "type": "LocalizedFontUpdater", "text": "#", "assetTable": "{{aTable}}",
+                "fontKey": "Body", "materialKey": "Body Material" }] }
             """);
         return Find<Label>();
     }
