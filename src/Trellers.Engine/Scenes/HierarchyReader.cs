@@ -63,7 +63,7 @@ internal sealed class HierarchyReader(ContentDatabase aContent)
         string? id = aNode["id"].ReadOr<string?>(null);
         var inner = aNode["prefab"].IsNull ? null : new ObjectScope();
         var built = inner is null ? SceneObject.CreatePrefab(id ?? "Object") : BuildInstance(aNode["prefab"], inner);
-        built.Name = aDefaultName ?? built.Name;
+        built.Name = aDefaultName ?? id ?? built.Name;
         if (id is not null && !aNode.Scope!.TryAdd(id, built, inner))
             aNode["id"].Report($"'{id}' is used twice in this file");
 
