@@ -69,7 +69,9 @@ public sealed class UIRect : Component
         set => AnchoredPosition = AnchoredPosition with { Y = value };
     }
 
-    /// <summary>What it measures beyond the anchors' span. For anchors on one point that is all of it, so content says "size".</summary>
+    /// <summary>
+    /// What it measures beyond the anchors' span. For anchors on one point that is all of it, so content says "size".
+    /// </summary>
     [Authored("size")]
     public Vector2 ExtraSize
     {
@@ -117,7 +119,8 @@ public sealed class UIRect : Component
 
     /// <summary>A new object with a rectangle.</summary>
     public static UIRect Create(string aName, Component? aParent, Anchors aAnchors, Vector2 aExtraSize = default) =>
-        new SceneObject(aName, aParent?.Transform).AddComponent<UIRect>(lRect => (lRect.Anchors, lRect.ExtraSize) = (aAnchors, aExtraSize));
+        new SceneObject(aName, aParent?.Transform)
+            .AddComponent<UIRect>(lRect => (lRect.Anchors, lRect.ExtraSize) = (aAnchors, aExtraSize));
 
     public void SetSize(Axis aAxis, float aSize) => ExtraSize = extraSize.With(aAxis, aSize - Synced().AnchorSpan.On(aAxis));
 
@@ -146,6 +149,10 @@ public sealed class UIRect : Component
 
     protected override void OnParentChanged() => Synced();
 
+    /// <summary>How far across it a point on the screen lies, from 0 to 1.</summary>
+    internal float ShareAt(Vector2 aScreenPoint, Axis aAxis) =>
+        Scalar.InverseLerp(Area.Min.On(aAxis), Area.Max.On(aAxis), ScreenToLocal(aScreenPoint).On(aAxis));
+
     /// <summary>Takes a stretch of the parent, measured from its left or its top edge.</summary>
     internal void Occupy(Axis aAxis, float aStart, float aSize)
     {
@@ -165,7 +172,9 @@ public sealed class UIRect : Component
         Place();
     }
 
-    /// <summary>Catches up with what was done to the transform. An object that was never active gets no hook for a new parent.</summary>
+    /// <summary>
+    /// Catches up with what was done to the transform. An object that was never active gets no hook for a new parent.
+    /// </summary>
     private UIRect Synced()
     {
         if (isPlaced && placedUnder == Transform.Parent)

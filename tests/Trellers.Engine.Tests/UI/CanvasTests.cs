@@ -51,7 +51,8 @@ public class CanvasTests : UITest
     public void AFilledImageAndItsShadowShowOnlyThatShare(string aOrigin, float aX, float aY, float aWidth, float aHeight)
     {
         Show(Box("bar", SQUARE, $$"""
-            { "type": "Image", "fillAmount": 0.25, "fillOrigin": "{{aOrigin}}" }, { "type": "Shadow", "color": "#ff0000", "offset": [3, 0] }
+            { "type": "Image", "fillAmount": 0.25, "fillOrigin": "{{aOrigin}}" },
+            { "type": "Shadow", "color": "#ff0000", "offset": [3, 0] }
             """));
 
         Assert.Equal(

@@ -18,7 +18,8 @@ public class ControlTests : UITest
             """);
         Show(Box("button", AREA, """
             { "type": "Image" }, { "type": "Animator", "controller": "Looks", "realTime": true },
-            { "type": "Button", "triggers": { "normal": "Rest", "highlighted": "Lit", "pressed": "Down", "selected": "Lit", "disabled": "Off" } }
+            { "type": "Button",
+              "triggers": { "normal": "Rest", "highlighted": "Lit", "pressed": "Down", "selected": "Lit", "disabled": "Off" } }
             """));
         var (button, clicks) = (Find<Button>(), 0);
         button.OnClick.Add(() => clicks++);
@@ -47,7 +48,8 @@ public class ControlTests : UITest
     [Fact]
     public void ASliderReportsOnlyRealChangesFromCodeKeysAndPointer()
     {
-        Show(Box("slider", AREA, """{ "type": "Image" }, { "type": "Slider", "fill": "#fill" }""", """{ "id": "fill", "components": [{ "type": "UIRect" }] }"""));
+        Show(Box("slider", AREA, """{ "type": "Image" }, { "type": "Slider", "fill": "#fill" }""",
+            """{ "id": "fill", "components": [{ "type": "UIRect" }] }"""));
         var (slider, reported) = (Find<Slider>(), new List<float>());
         (slider.Min, slider.Max, slider.Value) = (10, 30, 20);
         slider.OnValueChanged.Add(reported.Add);

@@ -158,7 +158,8 @@ public class EventTests : UITest
     }
 
     private sealed class UIEventProbe : Component, IHandlesSelect, IHandlesMove, IHandlesCancel, IHandlesPointerEnter,
-        IHandlesPointerExit, IHandlesPointerDown, IHandlesPointerUp, IHandlesPointerClick, IHandlesPotentialDrag, IHandlesDrag, IHandlesDragEnd
+        IHandlesPointerExit, IHandlesPointerDown, IHandlesPointerUp, IHandlesPointerClick,
+        IHandlesPotentialDrag, IHandlesDrag, IHandlesDragEnd
     {
         public List<string> Heard { get; } = [];
         public Action<UIEvent>? WhenSelected { get; set; }

@@ -1,3 +1,4 @@
+using Trellers.Engine.Localization;
 using Trellers.Engine.Rendering;
 using Trellers.Engine.UI;
 
@@ -66,6 +67,23 @@ public class LabelTests : UITest
         var yellow = Rgba.From(new Color(1, 1, 0, 0.5f));
         Assert.Equal([Rgba.From(label.Color), yellow, yellow], quads.Select(lQuad => lQuad.Color));
         Assert.Equal([new(88, 13), new(94, 13), new(94, 1)], quads.Select(lQuad => Vector2.Round(lQuad.Area.Min)));
+    }
+
+    [Fact]
+    public void ALocalizedLabelFollowsTheLanguageEvenWhileHidden()
+    {
+        WriteContent("text/en.json", """{ "name": "English", "tables": { "Default": { "Play": "Play" } } }""");
+        WriteContent("text/de.json", """{ "name": "Deutsch", "tables": { "Default": { "Play": "Spielen" } } }""");
+        Show(Box("label", default, """{ "type": "Label" }, { "type": "LocalizedLabel", "text": "Play" }"""));
+        var (label, localizer) = (Find<Label>(), Localizer.Current);
+
+        localizer.SelectedLocale = localizer.FindLocale("de")!;
+        Assert.Equal("Spielen", label.Text);
+
+        label.SceneObject.SetActive(false);
+        localizer.SelectedLocale = localizer.English;
+        label.SceneObject.SetActive(true);
+        Assert.Equal("Play", label.Text);
     }
 
     private Label ShowLabel(string aText, Vector2 aSize)

@@ -77,7 +77,10 @@ public class RectTests : UITest
         var (image, group) = (Find<Image>(), Find<CanvasGroup>());
         Time.Scale = 0f;
         Tween[] tweens =
-            [image.Rect.TweenAnchoredX(100, 1), image.Rect.TweenAnchoredY(-40, 1), image.TweenAlpha(0, 1), image.TweenFill(0, 1), group.TweenAlpha(0, 1)];
+        [
+            image.Rect.TweenAnchoredX(100, 1), image.Rect.TweenAnchoredY(-40, 1),
+            image.TweenAlpha(0, 1), image.TweenFill(0, 1), group.TweenAlpha(0, 1),
+        ];
         foreach (var lTween in tweens)
             lTween.InRealTime();
 

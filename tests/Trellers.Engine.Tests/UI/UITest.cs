@@ -10,7 +10,8 @@ public abstract class UITest() : WorldTest(aUseGameContent: false)
     protected static string? SelectedName => Events.Selected?.Name;
 
     protected static void AssertNear(Rect aExpected, Rect aActual) => Assert.True(
-        Vector2.Distance(aExpected.Min, aActual.Min) + Vector2.Distance(aExpected.Size, aActual.Size) < 0.01f, $"{aActual} is not {aExpected}");
+        Vector2.Distance(aExpected.Min, aActual.Min) + Vector2.Distance(aExpected.Size, aActual.Size) < 0.01f,
+        $"{aActual} is not {aExpected}");
 
     /// <summary>An object with a rectangle placed by its lower left corner, and further components.</summary>
     protected static string Box(string aId, Rect aArea, string aComponents = "", string aChildren = "") => $$"""

@@ -33,7 +33,8 @@ public static class DefaultControls
         var root = UIRect.Create("Toggle", null, Anchors.CENTER, SIZE);
         AddImage(root, null, Color.CLEAR);
         var box = AddSquare("Box", root, Alignment.LEFT, HEIGHT - MARGIN);
-        var checkmark = AddImage(UIRect.Create("Checkmark", box, Anchors.FILL, new Vector2(-1.5f * MARGIN)), aSkin?.Checkmark, Color.WHITE);
+        var mark = UIRect.Create("Checkmark", box, Anchors.FILL, new Vector2(-1.5f * MARGIN));
+        var checkmark = AddImage(mark, aSkin?.Checkmark, Color.WHITE);
         AddLabel(root, aText, Alignment.LEFT, aSkin, HEIGHT + MARGIN, 0f);
         return AddControl<Toggle>(root, AddFace(box, aSkin), lToggle => lToggle.Checkmark = checkmark);
     }
@@ -44,12 +45,14 @@ public static class DefaultControls
         var caption = AddLabel(root, "", Alignment.LEFT, aSkin, MARGIN, HEIGHT);
         AddImage(AddSquare("Arrow", root, Alignment.RIGHT, 1.5f * MARGIN), aSkin?.Arrow, Color.WHITE);
         var list = CreateList(root, aSkin);
-        return AddControl<Dropdown>(root, AddFace(root, aSkin), lIt => (lIt.Caption, lIt.List, lIt.Options) = (caption, list, aOptions));
+        return AddControl<Dropdown>(root, AddFace(root, aSkin),
+            lIt => (lIt.Caption, lIt.List, lIt.Options) = (caption, list, aOptions));
     }
 
     private static DropdownList CreateList(UIRect aDropdown, ControlSkin? aSkin)
     {
-        var list = UIRect.Create("List", aDropdown, new Anchors(Vector2.Zero, Vector2.UnitX), new Vector2(0f, ENTRIES_IN_VIEW * HEIGHT));
+        var list = UIRect.Create("List", aDropdown, new Anchors(Vector2.Zero, Vector2.UnitX));
+        list.Height = ENTRIES_IN_VIEW * HEIGHT;
         list.SceneObject.SetActive(false);
         list.SceneObject.AddComponent<Canvas>().SortingOrder = 1000;
 
@@ -96,6 +99,6 @@ public static class DefaultControls
     {
         var rect = UIRect.Create("Label", aParent, Anchors.FILL, new Vector2(-aLeft - aRight, 0f));
         rect.AnchoredX = (aLeft - aRight) * 0.5f;
-        return rect.SceneObject.AddComponent<Label>(lLabel => (lLabel.Text, lLabel.Alignment, lLabel.Font) = (aText, aAlignment, aSkin?.Font));
+        return rect.SceneObject.AddComponent<Label>(lIt => (lIt.Text, lIt.Alignment, lIt.Font) = (aText, aAlignment, aSkin?.Font));
     }
 }

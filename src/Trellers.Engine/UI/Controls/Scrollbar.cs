@@ -38,6 +38,5 @@ public sealed class Scrollbar : UIComponent, IHandlesPointerDown, IHandlesPotent
         thumb?.Anchors = new Anchors(Vector2.Zero.With(axis, start), Vector2.One.With(axis, start + length));
     }
 
-    private float ShareAt(PointerEvent aEvent) =>
-        Scalar.InverseLerp(Rect.Area.Min.On(axis), Rect.Area.Max.On(axis), Rect.ScreenToLocal(aEvent.Position).On(axis));
+    private float ShareAt(PointerEvent aEvent) => Rect.ShareAt(aEvent.Position, axis);
 }

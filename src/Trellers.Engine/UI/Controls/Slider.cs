@@ -76,7 +76,7 @@ public sealed class Slider : Control, IHandlesPotentialDrag, IHandlesDrag, IVali
         if (!IsUsable)
             return;
         var track = (Handle ?? Fill)?.Parent ?? Rect;
-        NormalizedValue = Scalar.InverseLerp(track.Area.Min.On(Axis), track.Area.Max.On(Axis), track.ScreenToLocal(aEvent.Position).On(Axis));
+        NormalizedValue = track.ShareAt(aEvent.Position, Axis);
     }
 
     void IValidatedContent.Validate(ContentNode aNode)

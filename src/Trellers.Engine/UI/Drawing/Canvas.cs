@@ -46,6 +46,13 @@ public sealed class Canvas : UIComponent, IScreenOverlay
             contents.Draw(aPainter, aSnapToPixels: true);
     }
 
+    // Before the create hooks below it, which may measure.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        FitScreen();
+    }
+
     protected override void OnEnable()
     {
         UISystem.Current.Canvases.Add(this);

@@ -3,7 +3,9 @@ using Trellers.Engine.Rendering;
 
 namespace Trellers.Engine.UI;
 
-/// <summary>What a canvas shows this frame, back to front. Pointers are tested against the same list, so they hit what was seen.</summary>
+/// <summary>
+/// What a canvas shows this frame, back to front. Pointers are tested against the same list, so they hit what was seen.
+/// </summary>
 internal sealed class CanvasContents
 {
     private readonly List<Entry> entries = [];

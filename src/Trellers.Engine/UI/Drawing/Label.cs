@@ -67,11 +67,12 @@ public sealed class Label : Visual, IMeasurable
         var (size, fontSize, block) = Arrange();
         var (area, font, flow) = (Rect.Area, FontInUse, FlowAt(fontSize));
 
-        // Whole units from the corner, or centred pixel text would straddle the screen's pixels.
         float top = size.Y - (size.Y - block.Y) * Alignment.Lead(Axis.Y);
         foreach (var lLine in lines)
         {
-            var start = area.Min + Vector2.Round(new Vector2((size.X - lLine.Width) * Alignment.Lead(Axis.X), top - font.Ascent(lLine.FontSize)));
+            // Whole units from the corner, or centred pixel text would straddle the screen's pixels.
+            float indent = (size.X - lLine.Width) * Alignment.Lead(Axis.X);
+            var start = area.Min + Vector2.Round(new Vector2(indent, top - font.Ascent(lLine.FontSize)));
             float pen = 0f;
             for (int lIndex = lLine.Start; lIndex < lLine.End; lIndex++)
             {

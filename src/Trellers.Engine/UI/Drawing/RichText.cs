@@ -80,7 +80,9 @@ public static class RichText
                 OUTER_SIZES.Push((aStyle.SizeFactor, aStyle.SizeOffset));
                 return aStyle with { SizeFactor = factor, SizeOffset = offset };
             case "/size":
-                return OUTER_SIZES.TryPop(out var outer) ? aStyle with { SizeFactor = outer.Factor, SizeOffset = outer.Offset } : aStyle;
+                return OUTER_SIZES.TryPop(out var outer)
+                    ? aStyle with { SizeFactor = outer.Factor, SizeOffset = outer.Offset }
+                    : aStyle;
             default:
                 return null;
         }
@@ -88,7 +90,8 @@ public static class RichText
 
     private static (float Factor, float Offset)? ReadSize(ReadOnlySpan<char> aValue)
     {
-        if (!float.TryParse(aValue.TrimEnd('%'), NumberStyles.Float, CultureInfo.InvariantCulture, out float number) || !float.IsFinite(number))
+        if (!float.TryParse(aValue.TrimEnd('%'), NumberStyles.Float, CultureInfo.InvariantCulture, out float number)
+            || !float.IsFinite(number))
             return null;
         return aValue switch
         {

@@ -64,6 +64,7 @@ internal readonly struct TextFlow(List<StyledCharacter> aCharacters, Font aFont,
 
         // Past the line feed, or past the end. An empty line is as high as the text around it.
         aNextStart = line.End + 1;
-        return line.End > aStart ? line : line with { FontSize = aCharacters[Math.Min(aStart, aCharacters.Count - 1)].Style.SizeAt(aFontSize) };
+        var around = aCharacters[Math.Min(aStart, aCharacters.Count - 1)].Style;
+        return line.End > aStart ? line : line with { FontSize = around.SizeAt(aFontSize) };
     }
 }

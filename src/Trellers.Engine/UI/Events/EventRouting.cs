@@ -1,6 +1,9 @@
 namespace Trellers.Engine.UI;
 
-/// <summary>Delivers interface events: <c>EventRouting.Bubble(target, aEvent, static (IHandlesMove lTo, MoveEvent lEvent) => lTo.OnMove(lEvent))</c>.</summary>
+/// <summary>
+/// Delivers interface events: <c>EventRouting.Bubble(target, aEvent, static (IHandlesMove lTo, MoveEvent lEvent) =>
+/// lTo.OnMove(lEvent))</c>.
+/// </summary>
 public static class EventRouting
 {
     /// <summary>The nearest object, from this one upwards, with an active and enabled handler of that kind.</summary>

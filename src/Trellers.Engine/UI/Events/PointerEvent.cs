@@ -23,6 +23,6 @@ public sealed class PointerEvent(int aPointerId = PointerEvent.MOUSE) : UIEvent
 
     public bool IsDragging { get; internal set; }
 
-    /// <summary>Set in <see cref="IHandlesPotentialDrag"/> to drag from the first pixel, without the usual slack for a click.</summary>
+    /// <summary>Set in <see cref="IHandlesPotentialDrag"/> to drag from the first pixel, with no slack for a click.</summary>
     public bool DragsAtOnce { get; set; }
 }

@@ -1,6 +1,9 @@
 namespace Trellers.Engine.UI;
 
-/// <summary>A width for each side. Authored as one number, as <c>[horizontal, vertical]</c> or as <c>[left, top, right, bottom]</c>.</summary>
+/// <summary>
+/// A width for each side. Authored as one number, as <c>[horizontal, vertical]</c> or as <c>[left, top, right,
+/// bottom]</c>.
+/// </summary>
 public readonly record struct Edges(float Left, float Top, float Right, float Bottom) : IContentValue<Edges>
 {
     public Edges(float aAll) : this(aAll, aAll, aAll, aAll) { }

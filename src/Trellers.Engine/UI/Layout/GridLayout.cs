@@ -22,7 +22,10 @@ public sealed class GridLayout : LayoutGroup
     {
         // Free columns follow the width, so the wish for a width cannot: it asks for a square.
         if (aAxis == Axis.X && Columns <= 0)
-            return new SizeWish(Extent(Math.Min(1, aMembers.Count), aAxis), Extent(Scalar.CeilToInt(MathF.Sqrt(aMembers.Count)), aAxis));
+        {
+            int side = Scalar.CeilToInt(MathF.Sqrt(aMembers.Count));
+            return new SizeWish(Extent(Math.Min(1, side), aAxis), Extent(side, aAxis));
+        }
         float extent = Extent(CellsOn(aAxis, aMembers.Count), aAxis);
         return new SizeWish(extent, extent);
     }
