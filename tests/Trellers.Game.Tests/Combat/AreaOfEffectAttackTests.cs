@@ -63,7 +63,7 @@ public class AreaOfEffectAttackTests : AttackTest<AreaOfEffectAttack>
 
         Step(2);
         Assert.Equal((aStrikes, aOnDestroy || aDestroysSelf), (Dealt.Count, root.IsDestroyed));
-        Assert.Equal(["Explosion"], Backend.Audio.PlayedNames);
+        Assert.Equal(["combat/Explosion"], Backend.Audio.PlayedNames);
     }
 
     [Fact]

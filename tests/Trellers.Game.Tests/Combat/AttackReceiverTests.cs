@@ -112,7 +112,7 @@ public class AttackReceiverTests : CombatTest
         target.Attack(new AttackData(3, null, aIsCritical: true));
 
         Assert.Equal((1, 997), (taken, HealthOf(target)));
-        Assert.Equal(["Hit", "Critical Hit"], Backend.Audio.PlayedNames);
+        Assert.Equal(["combat/Hit", "combat/Critical Hit"], Backend.Audio.PlayedNames);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class BeamAttackTests : AttackTest<BeamAttack>
 
         Interrupt(true);
         Assert.Equal((false, false, false), (line.Enabled, sparks.IsPlaying, IsHumming()));
-        Assert.Equal(["Hit", "Shot", "Kill"], Backend.Audio.PlayedNames);
+        Assert.Equal(["combat/Hit", "combat/Shot", "combat/Kill"], Backend.Audio.PlayedNames);
 
         Interrupt(false);
         Assert.Equal(2, hitSteps.Count);

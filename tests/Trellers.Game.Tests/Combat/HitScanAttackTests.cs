@@ -26,7 +26,7 @@ public class HitScanAttackTests : AttackTest<HitScanAttack>
         Assert.Equal(new Vector2(6f, 0f), Attack.PerformAttack(Vector2.UnitX));
         Assert.Equal([(2f, 100), (4f, 75), (6f, 56)], Dealt.Select(lResult => (lResult.Position.X, lResult.DamageAmount)));
         Assert.Equal([(-Vector2.UnitX, 1000f), (-Vector2.UnitX, 0f)], gun.Shown);
-        Assert.Equal(["Shot"], Backend.Audio.PlayedNames);
+        Assert.Equal(["combat/Shot"], Backend.Audio.PlayedNames);
     }
 
     // Every wall's transform is at the muzzle, as a tile map's might be.

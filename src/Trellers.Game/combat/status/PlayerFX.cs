@@ -31,7 +31,8 @@ public sealed class PlayerFX : Component
             Log.Error($"{this} needs a sprite renderer beside it.");
     }
 
-    protected override void OnFrame()
+    // Late, so that the copy is of the frame the animator has just chosen.
+    protected override void OnLateFrame()
     {
         if (mySprite is null)
             return;
