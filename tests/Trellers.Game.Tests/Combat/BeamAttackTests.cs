@@ -68,6 +68,9 @@ public class BeamAttackTests : AttackTest<BeamAttack>
         Assert.Equal(2, hitSteps.Count);
         Attack.Enabled = false;
         Assert.False(IsHumming());
+        Attack.Enabled = true;
+        Step();
+        Assert.True(IsHumming());
 
         void Interrupt(bool aIsOn)
         {

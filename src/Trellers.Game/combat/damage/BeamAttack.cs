@@ -28,9 +28,8 @@ public sealed class BeamAttack : BaseAttack
 
     public void Initialize(IBeamWeaponData aWeaponData)
     {
-        StopLoop();
-        data = aWeaponData;
         BecomeIdle();
+        data = aWeaponData;
         foreach (var lSystem in particles)
             lSystem.Clear();
     }
@@ -73,7 +72,8 @@ public sealed class BeamAttack : BaseAttack
         particleParent?.Transform.Up = Utilities.DirectionTowards(Transform.Position2D, targetPosition);
     }
 
-    protected override void OnDisable() => StopLoop();
+    // Idle, not merely silent, so that the hum starts again with the beam.
+    protected override void OnDisable() => BecomeIdle();
 
     private void EnableBeam()
     {
@@ -81,10 +81,7 @@ public sealed class BeamAttack : BaseAttack
             return;
         isBeamEnabled = lineRenderer.Enabled = true;
         foreach (var lSystem in particles)
-        {
-            if (!lSystem.IsPlaying)
-                lSystem.Play();
-        }
+            lSystem.Play();
         data?.BeamLoopAudio?.StartLoop();
         data?.BeamStartAudio?.Play();
     }
@@ -94,7 +91,6 @@ public sealed class BeamAttack : BaseAttack
         if (!isBeamEnabled)
             return;
         BecomeIdle();
-        StopLoop();
         data?.BeamStopAudio?.Play();
     }
 
@@ -104,7 +100,6 @@ public sealed class BeamAttack : BaseAttack
         timeTillNextHitOnTarget = 0f;
         foreach (var lSystem in particles)
             lSystem.Stop();
+        data?.BeamLoopAudio?.StopLoop();
     }
-
-    private void StopLoop() => data?.BeamLoopAudio?.StopLoop();
 }
