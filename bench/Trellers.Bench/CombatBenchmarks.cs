@@ -23,7 +23,7 @@ public class CombatBenchmarks : WorldBenchmark
     [Benchmark]
     public IAttackable? ScanAll() => Aim(farSensor);
 
-    /// <summary>Roll, defense, status system, event, health, sound and flash. Target: only the two records of each hit allocate.</summary>
+    /// <summary>Roll, defense, status system, event, health, sound and flash. Target: 88 bytes a hit, its two records.</summary>
     [Benchmark]
     public void Hits()
     {

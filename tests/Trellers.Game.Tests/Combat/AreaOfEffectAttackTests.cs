@@ -56,7 +56,8 @@ public class AreaOfEffectAttackTests : AttackTest<AreaOfEffectAttack>
     {
         var root = new SceneObject("Grenade");
         Attack.Transform.SetParent(root.Transform);
-        Attack.With("onDestroyTriggersAttack", aOnDestroy).With("destroySelfOnAttack", aDestroysSelf).With("attackAudio", Sound("Explosion"));
+        Attack.With("onDestroyTriggersAttack", aOnDestroy).With("destroySelfOnAttack", aDestroysSelf)
+            .With("attackAudio", Sound("Explosion"));
         Attack.SceneObject.AddComponent<CircleCollider>(lCircle => lCircle.IsTrigger = true);
         Target(0.3f, 0f);
         Wall(Vector2.Zero, Vector2.One);
@@ -70,7 +71,8 @@ public class AreaOfEffectAttackTests : AttackTest<AreaOfEffectAttack>
     public void ADelayedStrikeSoundsAtOnceAndDoesNotRepeatOnItsOwnDestruction()
     {
         Target(1f, 0f);
-        Attack.With("attackDelay", 0.5f).With("attackAudio", Sound("Explosion")).With("destroySelfOnAttack", true).With("onDestroyTriggersAttack", true);
+        Attack.With("attackDelay", 0.5f).With("attackAudio", Sound("Explosion"))
+            .With("destroySelfOnAttack", true).With("onDestroyTriggersAttack", true);
         Attack.TriggerAttackWithDelay();
         Step(24);
         Assert.Equal((0, 1), (Dealt.Count, Backend.Audio.Played.Count));

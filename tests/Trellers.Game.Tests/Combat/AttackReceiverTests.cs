@@ -74,7 +74,8 @@ public class AttackReceiverTests : CombatTest
         var types = new Dictionary<string, AttackType?> { ["melee"] = new(), ["ranged"] = new(), ["unset"] = null };
         var (missed, misses) = (DataAsset.Create<GameEvent>(), 0);
         missed.OnBaseEventRaised.Add(() => misses++);
-        var target = Target().With("meleeAttackType", types[aMelee]).With("meleeDodgePercent", Number(aChance)).With("onAttackMissed", missed);
+        var target = Target().With("meleeAttackType", types[aMelee]).With("meleeDodgePercent", Number(aChance))
+            .With("onAttackMissed", missed);
         ForceDraws(aDraw is { } draw ? [draw] : []);
 
         Assert.Equal(aIsDodged, target.Attack(new AttackData(5, types[aAttack])) is null);

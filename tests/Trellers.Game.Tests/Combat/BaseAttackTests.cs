@@ -10,9 +10,10 @@ public class BaseAttackTests : AttackTest<BaseAttack>
     [InlineData(7.9f, 1.5f, 0.25f, 11, true)]
     [InlineData(10f, 1.1f, 0f, 11, true)] // 12 in double precision
     [InlineData(0.9f, 2f, 0f, 0, true)]
-    public void RollsTheFloorAndRaisesACriticalHitToTheCeiling(float aDamage, float aMultiplier, float aDraw, int aExpected, bool aIsCritical)
+    public void RollsRoundDownAndCriticalHitsUp(float aDamage, float aMultiplier, float aDraw, int aExpected, bool aIsCritical)
     {
-        Attack.With("damage", Number(aDamage)).With("criticalChance", Number(0.25f)).With("criticalDamageMultiplier", Number(aMultiplier));
+        Attack.With("damage", Number(aDamage)).With("criticalChance", Number(0.25f))
+            .With("criticalDamageMultiplier", Number(aMultiplier));
         ForceDraws(aDraw);
         var result = Attack.AttackEntity(Target(), Vector2.Zero)!;
         Assert.Equal((aExpected, aIsCritical), (result.DamageAmount, result.IsCritical));

@@ -20,8 +20,8 @@ public class BeamAttackTests : AttackTest<BeamAttack>
         var sensor = Sensor(5f);
         sensor.Scan();
         gun = new Gun(Sound("Shot"), Sound("Hit"), Sound("Kill"));
-        Attack.With("beamSpawner", Attack.Transform).With("fieldOfView", sensor).With("lineRenderer", line).With("particles", new[] { sparks })
-            .With("damageTickRate", Number(0.5f)).With("overheatComponent", gun).Initialize(gun);
+        Attack.With("beamSpawner", Attack.Transform).With("fieldOfView", sensor).With("lineRenderer", line)
+            .With("particles", new[] { sparks }).With("damageTickRate", Number(0.5f)).With("overheatComponent", gun).Initialize(gun);
         Attack.OnDamageDealt.Add(_ => hitSteps.Add(Time.StepCount));
         Attack.SetAutoFire(true);
     }
@@ -83,7 +83,8 @@ public class BeamAttackTests : AttackTest<BeamAttack>
 
     private bool IsHumming() => Backend.Audio.Sounding.Any(lSound => lSound.Loops);
 
-    private sealed record Gun(AudioTrigger BeamStartAudio, AudioTrigger BeamLoopAudio, AudioTrigger BeamStopAudio) : IBeamWeaponData, IOverheat
+    private sealed record Gun(AudioTrigger BeamStartAudio, AudioTrigger BeamLoopAudio, AudioTrigger BeamStopAudio)
+        : IBeamWeaponData, IOverheat
     {
         public bool HasOverheated { get; set; }
         public int Heat { get; private set; }

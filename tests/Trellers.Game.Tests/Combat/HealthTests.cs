@@ -84,7 +84,7 @@ public class HealthTests : WorldTest
     [Fact]
     public void PublishesItsNumbers()
     {
-        var (points, most, fraction) = (DataAsset.Create<IntVariable>(), DataAsset.Create<IntVariable>(), DataAsset.Create<FloatVariable>());
+        var (points, most, fraction) = (new IntVariable(), new IntVariable(), new FloatVariable());
         health.With("exposeHealthVariables", true)
             .With("healthVariable", points).With("maxHealthVariable", most).With("healthPercentageVariable", fraction);
 

@@ -47,8 +47,8 @@ public class StatusEffectTests : CombatTest
     public void ARefreshRestoresTheLengthAndKeepsTheFirstNumbers()
     {
         var power = DataAsset.Create<EntityStatType>();
-        var burn = Burn(0f, 2f).With("damagePerInterval", new StatVariableFormulaReference().With("useCustomFormula", true)
-            .With("customFormula", new StatVariableData(null, 3f, new StatReferenceData(power, EntityStatReference.EntityStatOperation.ADD))));
+        var threePlusPower = new StatVariableData(null, 3f, new StatReferenceData(power, EntityStatReference.EntityStatOperation.ADD));
+        var burn = Burn(0f, 2f).With("damagePerInterval", Formula(0f).With("useCustomFormula", true).With("customFormula", threePlusPower));
         Stats.GetOrCreateStatInstance(power).BaseValue = 2f;
         Apply(burn);
         StepSeconds(1.5);

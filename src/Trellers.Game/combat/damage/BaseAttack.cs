@@ -59,7 +59,7 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
     /// <summary>Attacks that go off together share one playing of their sound.</summary>
     protected static void PlayOncePerVolley(AudioTrigger? aSound) => aSound?.PlayIfNotAlreadyPastCompletionPoint(VOLLEY_COMPLETION_POINT);
 
-    /// <summary>The knockback direction of blasts and beams. It is scaled here and again on delivery: they push by the power squared.</summary>
+    /// <summary>The push of blasts and beams: scaled here and again on delivery, so by the power squared.</summary>
     protected Vector2 BlastFrom(Vector2 aOrigin, IAttackable aTarget) =>
         Utilities.DirectionTowards(aOrigin, aTarget.Center()) * knockbackPower.Value;
 

@@ -41,7 +41,8 @@ public abstract class StatusEffectData : DataAsset
         aMaterial.TextureOffset = Vector2.Zero;
         aMaterial.Alpha = materialStartingAlpha;
         return TweenMaterial
-            ? aMaterial.TweenTextureOffset(materialOffsetAmount, materialOffsetScrollDuration).Eased(materialOffsetEase).Looped(Tween.ENDLESS)
+            ? aMaterial.TweenTextureOffset(materialOffsetAmount, materialOffsetScrollDuration)
+                .Eased(materialOffsetEase).Looped(Tween.ENDLESS)
             : null;
     }
 

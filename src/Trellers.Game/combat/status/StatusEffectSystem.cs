@@ -132,7 +132,8 @@ public sealed class StatusEffectSystem : BaseAttackProcessor, IStatReader
         return null;
     }
 
-    private bool IsShowing(ActiveStatusEffect aStatusEffect) => currentMaterial is not null && currentMaterial == aStatusEffect.Data.EffectMaterial;
+    private bool IsShowing(ActiveStatusEffect aStatusEffect) =>
+        currentMaterial is not null && currentMaterial == aStatusEffect.Data.EffectMaterial;
 
     /// <summary>None brings back the default look.</summary>
     private void Show(ActiveStatusEffect? aStatusEffect)
