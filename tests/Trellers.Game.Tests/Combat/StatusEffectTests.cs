@@ -181,6 +181,7 @@ public class StatusEffectTests : CombatTest
             .With("offsetAmount", Vector2.UnitX).With("materials", new List<Material> { Look("A"), Look("B"), Look("C") }));
 
         Backend.Input.Tap("<Keyboard>/3");
+        Step();
         StepSeconds(0.5);
         Assert.Equal("Set material to C", Assert.Single(Logs.Entries).Message);
         Assert.Equal(0.5f, sprite.Material.TextureOffset.X, 3);
