@@ -139,7 +139,8 @@ public class ShieldTests : CombatTest
     [Fact]
     public void ABossShieldShowsOnTheBossAndItsBarOnlyWhileCharged()
     {
-        var (place, charge, max) = (DataAsset.Create<TransformVariable>(), DataAsset.Create<IntVariable>(), DataAsset.Create<IntVariable>());
+        var place = DataAsset.Create<TransformVariable>();
+        var (charge, max) = (DataAsset.Create<IntVariable>(), DataAsset.Create<IntVariable>());
         var (plain, glowing) = (bubble.Material, DataAsset.Create<Material>());
         var shield = Spawn<ScorcherShield>(lShield => lShield
             .With("maxShield", Number(10f)).With("attackReceiver", owner).With("shieldSprite", bubble).With("shieldMaterial", glowing)

@@ -20,7 +20,8 @@ public sealed class KnockbackHandler : BaseAttackProcessor
     public override void ProcessStatusEffects(IReadOnlyList<StatusEffect>? aStatusEffects) { }
 
     /// <param name="aKnockback">The distance of the first physics step.</param>
-    public void ApplyKnockback(Vector2 aKnockback) => (currentKnockback, currentKnockbackDuration) = (aKnockback, knockbackDuration.Value);
+    public void ApplyKnockback(Vector2 aKnockback) =>
+        (currentKnockback, currentKnockbackDuration) = (aKnockback, knockbackDuration.Value);
 
     protected override void OnPhysicsStep()
     {

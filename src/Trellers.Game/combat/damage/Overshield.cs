@@ -176,7 +176,8 @@ public sealed class Overshield : BaseShield
         private void TweenTo(float aAmount, float aSeconds)
         {
             KillTween(aComplete: false);
-            tween = renderer?.Material.TweenFloat(ShaderProperty.FADE_AMOUNT, aAmount, aSeconds <= OWN_DURATION ? tweenDuration : aSeconds);
+            float seconds = aSeconds <= OWN_DURATION ? tweenDuration : aSeconds;
+            tween = renderer?.Material.TweenFloat(ShaderProperty.FADE_AMOUNT, aAmount, seconds);
         }
     }
 }

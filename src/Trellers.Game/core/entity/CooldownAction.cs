@@ -75,7 +75,7 @@ public abstract class CooldownAction : Component, IStatReader
     /// <summary>Performs the action and starts its cooldown, unless it is cooling down or refuses.</summary>
     public bool PerformAction() => PerformAction(CooldownTime);
 
-    /// <summary>As <see cref="PerformAction()"/>, with that many seconds left; progress is still measured against the full length.</summary>
+    /// <summary>The same with that many seconds left; progress is still measured against the full length.</summary>
     public bool PerformAction(float aStartingCooldownTime)
     {
         if (IsCoolingDown || !TryPerformAction())

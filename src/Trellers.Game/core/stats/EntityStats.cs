@@ -13,7 +13,8 @@ public sealed class EntityStats() : IStatValues
             statsByType.Add(lType, new CharacterStat(lValue));
     }
 
-    public CharacterStat? GetStat(EntityStatType? aType) => aType.Exists() && statsByType.TryGetValue(aType, out var stat) ? stat : null;
+    public CharacterStat? GetStat(EntityStatType? aType) =>
+        aType.Exists() && statsByType.TryGetValue(aType, out var stat) ? stat : null;
 
     public CharacterStat? GetStat(string aTypeName) => GetStat(GetStatTypeByName(aTypeName));
 
@@ -30,7 +31,8 @@ public sealed class EntityStats() : IStatValues
 
     public float GetStatValue(EntityStatType? aType) => GetStat(aType)?.Value ?? 0f;
 
-    public EntityStatType? GetStatTypeByName(string aTypeName) => statsByType.Keys.FirstOrDefault(lType => lType.AssetName == aTypeName);
+    public EntityStatType? GetStatTypeByName(string aTypeName) =>
+        statsByType.Keys.FirstOrDefault(lType => lType.AssetName == aTypeName);
 
     public void RemoveAllStatModifiersFromSource(object? aSource)
     {

@@ -12,9 +12,12 @@ public interface IStatValues
 
 public static class StatValues
 {
-    public static int FloorStatValue(this IStatValues aStats, EntityStatType? aType) => Scalar.FloorToInt(aStats.GetStatValue(aType));
+    public static int FloorStatValue(this IStatValues aStats, EntityStatType? aType) =>
+        Scalar.FloorToInt(aStats.GetStatValue(aType));
 
-    public static float GetStatValue(this IStatValues aStats, string aTypeName) => aStats.GetStatValue(aStats.GetStatTypeByName(aTypeName));
+    public static float GetStatValue(this IStatValues aStats, string aTypeName) =>
+        aStats.GetStatValue(aStats.GetStatTypeByName(aTypeName));
 
-    public static int FloorStatValue(this IStatValues aStats, string aTypeName) => Scalar.FloorToInt(aStats.GetStatValue(aTypeName));
+    public static int FloorStatValue(this IStatValues aStats, string aTypeName) =>
+        Scalar.FloorToInt(aStats.GetStatValue(aTypeName));
 }

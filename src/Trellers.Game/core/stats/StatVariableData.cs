@@ -35,7 +35,8 @@ public sealed class StatReferenceData
     [Authored(Required = true)] private EntityStatType? statType;
     [Authored] private EntityStatOperation operation;
 
-    public StatReferenceData(EntityStatType aStatType, EntityStatOperation aOperation) => (statType, operation) = (aStatType, aOperation);
+    public StatReferenceData(EntityStatType aStatType, EntityStatOperation aOperation) =>
+        (statType, operation) = (aStatType, aOperation);
 
     private StatReferenceData()
     {

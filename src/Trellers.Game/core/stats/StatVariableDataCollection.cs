@@ -8,7 +8,8 @@ public sealed class StatVariableDataCollection
     public static StatVariableDataCollection Copy(StatVariableDataCollection aCollection) =>
         new() { statVariables = new(aCollection.statVariables) };
 
-    public StatVariableData? GetStatVariableData(StatVariableType? aType) => aType is null ? null : statVariables.GetValueOrDefault(aType);
+    public StatVariableData? GetStatVariableData(StatVariableType? aType) =>
+        aType is null ? null : statVariables.GetValueOrDefault(aType);
 
     public StatVariableData? GetStatVariableData(string aTypeName) =>
         statVariables.FirstOrDefault(lEntry => lEntry.Key.AssetName == aTypeName).Value;
@@ -40,5 +41,6 @@ public sealed class StatVariableDataCollection
     public override string ToString() =>
         string.Concat(statVariables.Select(lEntry => $"{lEntry.Key}: {StatText.Number(lEntry.Value.BaseValue)} \n"));
 
-    public string ToString(EntityStats aStats) => string.Concat(statVariables.Values.Select(lData => $"{new StatVariable(lData, aStats)} \n"));
+    public string ToString(EntityStats aStats) =>
+        string.Concat(statVariables.Values.Select(lData => $"{new StatVariable(lData, aStats)} \n"));
 }

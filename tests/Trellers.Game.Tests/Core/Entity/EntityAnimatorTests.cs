@@ -78,7 +78,9 @@ public class EntityAnimatorTests : StatTest
         entity.Play("Walk");
         entity.Play("Fly");
         Assert.Equal(("Walk", 0f), (animator.State!.Name, entity.GetAnimationLength("Fly")));
-        Assert.Equal(["No animation state info for state 'Fly'.", "Unable to player animation. Missing animation state info."], TakeErrors());
+        Assert.Equal(
+            ["No animation state info for state 'Fly'.", "Unable to player animation. Missing animation state info."],
+            TakeErrors());
 
         animator.Controller = null;
         entity.Play("Walk");
@@ -89,7 +91,8 @@ public class EntityAnimatorTests : StatTest
     public void ACooldownLastsItsAnimationAndWaitsWhileThatStandsStill()
     {
         var swing = Spawn<Swing>().At(0.5f, "hit")
-            .With("cooldownType", CooldownAction.CooldownTimeType.ANIMATION_LENGTH).With("entityAnimator", entity).With("animationId", "Attack");
+            .With("cooldownType", CooldownAction.CooldownTimeType.ANIMATION_LENGTH)
+            .With("entityAnimator", entity).With("animationId", "Attack");
         swing.OnPerformed = () => entity.Play("Attack");
 
         // Standing still is no reason not to attack: the swing has a stat of its own.

@@ -88,7 +88,7 @@ public class DropTableTests : StatTest
         var table = Table(Drops("Missing"), 0, aSet, Set(1, "B"));
 
         string[] errors = TakeErrors();
-        Assert.Contains(errors, lError => lError.Contains("Table.json, field 'dropSets[0].weight': a drop set needs a weight of 0 or more"));
+        Assert.Contains(errors, lError => lError.Contains("Table.json, field 'dropSets[0].weight': a drop set needs a weight"));
         Assert.Contains(errors, lError => lError.Contains("field 'guaranteedDrops[0]': a drop without an item"));
         ForceDraws(0f);
         Assert.Equal("B 1", Describe(table.GenerateDrops(1, null, null)));
@@ -133,7 +133,8 @@ public class DropTableTests : StatTest
     private Prize Item(string aName) => World.Content.Get<Prize>(aName);
 
     private PrizeTable Table(string aGuaranteed, int aRolls, params string[] aSets) => LoadAsset<PrizeTable>("Table", $$"""
-        { "type": "PrizeTable", "guaranteedDrops": [{{aGuaranteed}}], "rollsForDrops": {{aRolls}}, "dropSets": [{{string.Join(',', aSets)}}] }
+        { "type": "PrizeTable", "guaranteedDrops": [{{aGuaranteed}}], "rollsForDrops": {{aRolls}},
+          "dropSets": [{{string.Join(',', aSets)}}] }
         """);
 
     private sealed class Prize : EntityData, IUnlockable

@@ -167,7 +167,8 @@ public class StatVariableTests : StatTest
         WriteContent("assets/Armored.json",
             """{ "type": "StatVariableFormula", "variableType": "Damage", "modifiers": [{ "statType": "stats/Armor" }] }""");
         var formulas = Read<StatVariableFormulaCollection>("""{ "formulas": { "Damage": { "formula": "Armored", "baseValue": 10 } } }""");
-        var custom = new StatVariableFormulaReference().With("useCustomFormula", true).With("customFormula", new StatVariableData(range, 4f));
+        var custom = new StatVariableFormulaReference()
+            .With("useCustomFormula", true).With("customFormula", new StatVariableData(range, 4f));
         SetBase(Armor, 5f);
 
         Assert.True(formulas.AddStatVariableFormulaReference(custom));
