@@ -1,4 +1,5 @@
 using Trellers.Engine.Rendering;
+using Trellers.Engine.Scenes;
 
 namespace Trellers.Bench;
 
@@ -17,7 +18,16 @@ public class WindowedSpriteBenchmarks : WindowedBenchmark
     protected override void SetUp() => SpriteCrowd.Spawn();
 }
 
-/// <summary>Sprites of 16 by 16 pixels from three textures, all in view; each changes its frame and place, and every other flashes.</summary>
+/// <summary>A frame of the sample that uses every kind of renderer. Target: 0 bytes.</summary>
+public class RenderingSampleBenchmarks : WorldBenchmark
+{
+    [Benchmark]
+    public void Frame() => Stage.Step();
+
+    protected override void SetUp() => Stage.World.Scenes.LoadNow("samples/Rendering", SceneLoadMode.SINGLE);
+}
+
+/// <summary>Sprites from three textures, all in view; each changes its frame and place, and every other flashes.</summary>
 internal sealed class SpriteCrowd : Component
 {
     private const int COUNT = 10_000;
@@ -36,7 +46,10 @@ internal sealed class SpriteCrowd : Component
     {
         Sprite[][] looks = [NewLook(new Rgba(200, 60, 60)), NewLook(new Rgba(60, 200, 60)), NewLook(new Rgba(60, 60, 200))];
         for (int lIndex = 0; lIndex < COUNT; lIndex++)
-            members.Add((WorldTest.Spawn<SpriteRenderer>(), looks[lIndex % looks.Length], new Vector2(Rng.Range(-19f, 19f), Rng.Range(-10f, 10f))));
+        {
+            var home = new Vector2(Rng.Range(-19f, 19f), Rng.Range(-10f, 10f));
+            members.Add((WorldTest.Spawn<SpriteRenderer>(), looks[lIndex % looks.Length], home));
+        }
     }
 
     protected override void OnFrame()
@@ -56,6 +69,7 @@ internal sealed class SpriteCrowd : Component
     private static Sprite[] NewLook(Rgba aColor)
     {
         var texture = new Texture("crowd", new Bitmap(SIDE * FRAMES, SIDE, aColor));
-        return [.. Enumerable.Range(0, FRAMES).Select(lFrame => new Sprite("crowd", texture, new Rect(lFrame * SIDE, 0, SIDE, SIDE), Sprite.CENTER))];
+        return [.. Enumerable.Range(0, FRAMES)
+            .Select(lFrame => new Sprite("crowd", texture, new Rect(lFrame * SIDE, 0, SIDE, SIDE), Sprite.CENTER))];
     }
 }

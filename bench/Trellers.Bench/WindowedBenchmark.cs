@@ -8,18 +8,24 @@ namespace Trellers.Bench;
 /// <summary>A whole frame in a real window. Without a display it starts Xvfb, where the processor does the graphics card's work.</summary>
 public abstract class WindowedBenchmark
 {
+    // One for all benchmarks, since the backend keeps its first connection; the server ends with this process.
+    private static VirtualDisplay? display;
+
     private DirectoryInfo? scratch;
-    private VirtualDisplay? display;
     private World? world;
 
     [GlobalSetup]
     public void OpenWindow()
     {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null)
+            display ??= VirtualDisplay.Start();
+
         // The window library reads the C environment, which .NET's own setter leaves alone.
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && (display = VirtualDisplay.Start()) is not null)
+        if (display is not null)
             setenv("DISPLAY", display.Name, 1);
 
-        var window = RaylibBackend.Open(GameWorld.TITLE, new Vector2Int(1280, 720)) ?? throw new InvalidOperationException("No display.");
+        var window = RaylibBackend.Open(GameWorld.TITLE, new Vector2Int(1280, 720))
+            ?? throw new InvalidOperationException("No display.");
         window.VSync = false;
         scratch = Directory.CreateTempSubdirectory("trellers-");
         world = GameWorld.Create(window, new DataFolder(scratch.FullName), Repository.Content, []);
@@ -33,7 +39,6 @@ public abstract class WindowedBenchmark
     public void CloseWindow()
     {
         world?.Dispose();
-        display?.Dispose();
         scratch?.Delete(recursive: true);
     }
 

@@ -10,7 +10,8 @@ public static class WindowedGame
     {
         using var virtualDisplay = VirtualDisplay.Start();
         string? display = virtualDisplay?.Name ?? Environment.GetEnvironmentVariable("DISPLAY");
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(display), "There is no display; install Xvfb to run the windowed tests.");
+        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(display),
+            "There is no display; install Xvfb to run the windowed tests.");
 
         var run = GameProcess.Run(display, aEnvironment, aArguments);
         Assert.True(run.ExitCode == 0, run.ToString());

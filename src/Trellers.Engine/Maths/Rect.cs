@@ -34,7 +34,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height) 
     /// <summary>The upright box around this rectangle once the matrix has moved it.</summary>
     public Rect Transformed(in Matrix3x2 aMatrix)
     {
-        var size = Vector2.Abs(new Vector2(aMatrix.M11, aMatrix.M12) * Width) + Vector2.Abs(new Vector2(aMatrix.M21, aMatrix.M22) * Height);
+        var size =
+            Vector2.Abs(new Vector2(aMatrix.M11, aMatrix.M12) * Width) + Vector2.Abs(new Vector2(aMatrix.M21, aMatrix.M22) * Height);
         var corner = Vector2.Transform(Center, aMatrix) - size * 0.5f;
         return new Rect(corner.X, corner.Y, size.X, size.Y);
     }

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Trellers.Engine.Rendering;
 
-/// <summary>What one frame draws at one level of grouping. Each entry's place is packed into one number, so sorting is quick.</summary>
+/// <summary>
+/// What one frame draws at one level of grouping. Each entry's place is packed into one number, so sorting is
+/// quick.
+/// </summary>
 internal sealed class DrawList
 {
     private const int INDEX_BITS = 20;

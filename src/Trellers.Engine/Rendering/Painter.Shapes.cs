@@ -4,7 +4,8 @@ public sealed partial class Painter
 {
     private const int CIRCLE_SEGMENTS = 32;
 
-    public void FillRect(Rect aArea, Color aColor) => DrawTexels(Sprite.WHITE, aArea, Sprite.WHITE.Frame, aColor, SnapShift(aArea.Min));
+    public void FillRect(Rect aArea, Color aColor) =>
+        DrawTexels(Sprite.WHITE, aArea, Sprite.WHITE.Frame, aColor, SnapShift(aArea.Min));
 
     /// <summary>A frame just inside the area.</summary>
     public void DrawRect(Rect aArea, float aThickness, Color aColor)

@@ -121,7 +121,8 @@ public sealed partial class Painter
 
     internal void End() => batcher.Flush();
 
-    private static Vector2 TexelAt(Sprite aSprite, Vector2 aUv) => aSprite.Frame.Min + new Vector2(aUv.X, 1f - aUv.Y) * aSprite.Frame.Size;
+    private static Vector2 TexelAt(Sprite aSprite, Vector2 aUv) =>
+        aSprite.Frame.Min + new Vector2(aUv.X, 1f - aUv.Y) * aSprite.Frame.Size;
 
     private static void Write(ref Vertex aVertex, Vector2 aPosition, Vector2 aTexel, Rgba aColor, in QuadStyle aStyle)
     {

@@ -97,7 +97,8 @@ public static class PngReader
         return toLeft <= toUp && toLeft <= toCorner ? aLeft : toUp <= toCorner ? aUp : aCorner;
     }
 
-    private static Rgba PixelAt(Header aHeader, ReadOnlySpan<byte> aRow, int aX, ReadOnlySpan<byte> aPalette, ReadOnlySpan<byte> aClear)
+    private static Rgba PixelAt(
+        Header aHeader, ReadOnlySpan<byte> aRow, int aX, ReadOnlySpan<byte> aPalette, ReadOnlySpan<byte> aClear)
     {
         int bit = aX * aHeader.BitsPerPixel;
         var at = aRow[(bit / 8)..];
@@ -127,7 +128,8 @@ public static class PngReader
         {
             if (aFile.Length < HEADER_END || !aFile.StartsWith(Signature))
                 throw new InvalidDataException("it is not a PNG file");
-            var size = new Vector2Int(BinaryPrimitives.ReadInt32BigEndian(aFile[16..]), BinaryPrimitives.ReadInt32BigEndian(aFile[20..]));
+            var size =
+                new Vector2Int(BinaryPrimitives.ReadInt32BigEndian(aFile[16..]), BinaryPrimitives.ReadInt32BigEndian(aFile[20..]));
             var (depth, type, isInterlaced) = (aFile[24], (ColorType)aFile[25], aFile[28] != 0);
             if (size is not { X: > 0 and <= MAX_SIDE, Y: > 0 and <= MAX_SIDE })
                 throw new InvalidDataException($"its sides must be 1 to {MAX_SIDE} pixels");

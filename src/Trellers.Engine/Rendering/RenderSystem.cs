@@ -1,6 +1,9 @@
 namespace Trellers.Engine.Rendering;
 
-/// <summary>Something drawn at the window's full resolution over the camera's picture: a canvas, touch controls, debug shapes.</summary>
+/// <summary>
+/// Something drawn at the window's full resolution over the camera's picture: a canvas, touch controls, debug
+/// shapes.
+/// </summary>
 public interface IScreenOverlay
 {
     /// <summary>Higher covers lower; equals are drawn in the order they were added.</summary>
@@ -63,7 +66,8 @@ public sealed class RenderSystem : EngineSystem
             DrawWorld(camera);
 
         var screen = World.Current.Backend.ScreenSize;
-        painter.Begin(RenderTarget.SCREEN, screen, Color.BLACK, ShaderTime(Time.RealNow), Rect.FromCorners(Vector2.Zero, screen), false);
+        painter.Begin(RenderTarget.SCREEN, screen, Color.BLACK, ShaderTime(Time.RealNow),
+            Rect.FromCorners(Vector2.Zero, screen), false);
         if (camera is not null)
             device.ShowWorld(camera.ScreenArea, PostProcessVolume.Blend(Volumes));
         DrawOverlays();

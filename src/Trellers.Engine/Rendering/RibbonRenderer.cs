@@ -26,7 +26,8 @@ public abstract class RibbonRenderer : Renderer
         return band.Count > 1 && Rect.FromCorners(least, most).Expanded(new Vector2(MathF.Max(StartWidth, EndWidth))).Overlaps(aView);
     }
 
-    protected internal sealed override void Draw(Painter aPainter) => aPainter.DrawRibbon(Sprite ?? Sprite.WHITE, CollectionsMarshal.AsSpan(band));
+    protected internal sealed override void Draw(Painter aPainter) =>
+        aPainter.DrawRibbon(Sprite ?? Sprite.WHITE, CollectionsMarshal.AsSpan(band));
 
     /// <summary>Calls <see cref="AddToBand"/> for each point, from the start.</summary>
     private protected abstract void Trace();

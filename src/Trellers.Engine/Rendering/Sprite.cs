@@ -11,7 +11,8 @@ public sealed class Sprite : IContentValue<Sprite>
     public static readonly Vector2 CENTER = new(0.5f);
 
     /// <summary>One white pixel, one unit wide: what plain colour is drawn with. In content, <c>"white"</c>.</summary>
-    public static readonly Sprite WHITE = new("white", new Texture("white", new Bitmap(1, 1, Rgba.WHITE)), new Rect(0, 0, 1, 1), CENTER, 1f);
+    public static readonly Sprite WHITE =
+        new("white", new Texture("white", new Bitmap(1, 1, Rgba.WHITE)), new Rect(0, 0, 1, 1), CENTER, 1f);
 
     public Sprite(string aName, Texture aTexture, Rect aFrame, Vector2 aPivot, float aPixelsPerUnit = DEFAULT_PIXELS_PER_UNIT)
     {

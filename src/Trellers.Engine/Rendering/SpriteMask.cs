@@ -1,11 +1,15 @@
 namespace Trellers.Engine.Rendering;
 
-/// <summary>An unseen shape: the sprite's opaque pixels. Renderers choose by <see cref="Renderer.Masking"/> to stay in or out of all masks.</summary>
+/// <summary>
+/// An unseen shape: the sprite's opaque pixels. Renderers choose by <see cref="Renderer.Masking"/> to stay in or
+/// out of all masks.
+/// </summary>
 public sealed class SpriteMask : Renderer
 {
     [Authored, Callable] public Sprite? Sprite { get; set; }
 
-    protected internal override bool IsVisibleIn(in Rect aView) => Sprite?.Area.Transformed(Transform.LocalToWorld).Overlaps(aView) == true;
+    protected internal override bool IsVisibleIn(in Rect aView) =>
+        Sprite?.Area.Transformed(Transform.LocalToWorld).Overlaps(aView) == true;
 
     protected internal override void Draw(Painter aPainter)
     {

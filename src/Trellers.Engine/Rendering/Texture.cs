@@ -11,7 +11,8 @@ public sealed class Texture
 
     public Texture(string aName, Bitmap aPixels) : this(aName, new Vector2Int(aPixels.Width, aPixels.Height), () => aPixels) { }
 
-    private Texture(string aName, Vector2Int aSize, Func<Bitmap> aReadPixels) => (Name, Size, readPixels) = (aName, aSize, aReadPixels);
+    private Texture(string aName, Vector2Int aSize, Func<Bitmap> aReadPixels) =>
+        (Name, Size, readPixels) = (aName, aSize, aReadPixels);
 
     public string Name { get; }
     public Vector2Int Size { get; }

@@ -13,7 +13,9 @@ public sealed class TileMapRenderer : Renderer, IValidatedContent
 
     public TileMapRenderer() => SortingLayer = SortingLayer.GROUND;
 
-    /// <summary>The names of the tile layers to draw, all when empty; a second renderer can put the rest in front of the actors.</summary>
+    /// <summary>
+    /// The names of the tile layers to draw, all when empty; a second renderer can put the rest in front of the actors.
+    /// </summary>
     [Authored] public List<string> Layers { get; private set; } = [];
 
     [Authored] public Color Color { get; set; } = Color.WHITE;

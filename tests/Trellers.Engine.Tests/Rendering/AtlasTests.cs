@@ -66,11 +66,13 @@ public class AtlasTests : RenderingTest
         byte[] sound = Convert.FromBase64String(FILTERED);
         for (int lAt = 0; lAt < sound.Length; lAt++)
         {
-            byte[][] broken = [sound[..lAt], .. new byte[] { 0, 3, 187, 255 }.Select(lByte => (byte[])[.. sound[..lAt], lByte, .. sound[(lAt + 1)..]])];
+            byte[][] broken =
+                [sound[..lAt], .. new byte[] { 0, 3, 187, 255 }.Select(lByte => (byte[])[.. sound[..lAt], lByte, .. sound[(lAt + 1)..]])];
             Assert.All(broken, lFile => Assert.True(Record.Exception(() => PngReader.Read(lFile)) is null or InvalidDataException));
         }
     }
 
     private static byte[] BytesOf(string aFile) =>
-        [.. PngReader.Read(Convert.FromBase64String(aFile)).Pixels.SelectMany(lPixel => new[] { lPixel.R, lPixel.G, lPixel.B, lPixel.A })];
+        [.. PngReader.Read(Convert.FromBase64String(aFile)).Pixels
+            .SelectMany(lPixel => new[] { lPixel.R, lPixel.G, lPixel.B, lPixel.A })];
 }

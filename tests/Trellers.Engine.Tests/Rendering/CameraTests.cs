@@ -45,7 +45,8 @@ public class CameraTests : RenderingTest
     [InlineData(true, 1280, 720, 840, 460)]
     [InlineData(true, 1600, 1000, 1000, 600)]
     [InlineData(false, 900, 360, 550, 230)]
-    public void PointsConvertBetweenWorldScreenAndViewport(bool aIsPixelPerfect, int aWidth, int aHeight, float aScreenX, float aScreenY)
+    public void PointsConvertBetweenWorldScreenAndViewport(bool aIsPixelPerfect, int aWidth, int aHeight, float aScreenX,
+        float aScreenY)
     {
         Camera.OrthographicSize = 1.8f;
         (PixelPerfect.Enabled, Backend.ScreenSize) = (aIsPixelPerfect, new Vector2Int(aWidth, aHeight));

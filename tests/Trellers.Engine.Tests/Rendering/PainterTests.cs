@@ -46,7 +46,8 @@ public class PainterTests : RenderingTest
     [Fact]
     public void NineSlicesKeepTheirBordersUntilThereIsNoRoom()
     {
-        var frame = new Sprite("frame", NewSprite(16, 16).Texture, new Rect(0, 0, 16, 16), default) { Border = new Vector4(1, 2, 3, 4) };
+        var frame =
+            new Sprite("frame", NewSprite(16, 16).Texture, new Rect(0, 0, 16, 16), default) { Border = new Vector4(1, 2, 3, 4) };
         var quads = Paint(lPainter =>
         {
             lPainter.DrawSliced(frame, new Rect(0, 0, 100, 50), Color.WHITE, 2f);
@@ -63,8 +64,10 @@ public class PainterTests : RenderingTest
     public void APartOfASpriteIsCutNotSqueezed()
     {
         var sprite = NewSprite(20, 10);
-        var quad = Assert.Single(Paint(lPainter => lPainter.DrawSpritePart(sprite, new Rect(0, 0, 80, 40), new Rect(0, 0, 0.25f, 0.5f), Color.WHITE)));
-        Assert.Equal((new Rect(0, 0, 20, 20), new Vector2(0, 10), new Vector2(5, 5)), (quad.Area, quad.Corners[0].Texel, quad.Corners[2].Texel));
+        var quad = Assert.Single(Paint(lPainter =>
+            lPainter.DrawSpritePart(sprite, new Rect(0, 0, 80, 40), new Rect(0, 0, 0.25f, 0.5f), Color.WHITE)));
+        Assert.Equal((new Rect(0, 0, 20, 20), new Vector2(0, 10), new Vector2(5, 5)),
+            (quad.Area, quad.Corners[0].Texel, quad.Corners[2].Texel));
     }
 
     [Fact]
@@ -74,7 +77,8 @@ public class PainterTests : RenderingTest
         Assert.Equal(new Vector2(2 * (7 + 2 + 4 + 7), 48), font.Measure("Hi H\ni", 20));
         Assert.Equal(font.Measure("? -", 10), font.Measure("😀\u2009—", 10));
 
-        var quads = Paint(lPainter => lPainter.DrawText(font, "Hi H\ni", new Vector2(100.3f, 100f), 20, Color.WHITE, new Vector2(1f, 0f)));
+        var quads =
+            Paint(lPainter => lPainter.DrawText(font, "Hi H\ni", new Vector2(100.3f, 100f), 20, Color.WHITE, new Vector2(1f, 0f)));
         Rect[] expected = [new(60, 126, 12, 20), new(74, 126, 2, 20), new(86, 126, 12, 20), new(96, 102, 2, 20)];
         Assert.Equal(expected.Length, quads.Count);
         Assert.All(expected.Zip(quads), lPair => AssertNear(lPair.First, lPair.Second.Area));

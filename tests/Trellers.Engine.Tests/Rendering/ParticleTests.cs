@@ -10,7 +10,8 @@ public class ParticleTests : RenderingTest
     [Fact]
     public void ARunEmitsForItsDurationAndPlaysUntilItsLastParticleDies()
     {
-        var system = Spawn<ParticleSystem>(lSystem => (lSystem.Duration, lSystem.Burst, lSystem.Rate, lSystem.Lifetime) = (0.5f, 5, 101f, 1f));
+        var system = Spawn<ParticleSystem>(lSystem =>
+            (lSystem.Duration, lSystem.Burst, lSystem.Rate, lSystem.Lifetime) = (0.5f, 5, 101f, 1f));
         StepSeconds(0.9);
         Assert.Equal((55, true), (system.ParticleCount, system.IsPlaying));
 
@@ -46,7 +47,8 @@ public class ParticleTests : RenderingTest
     [Fact]
     public void ABurstFiresOnEveryPlayAndEveryLoopUpToTheLimit()
     {
-        var system = Spawn<ParticleSystem>(lSystem => (lSystem.Burst, lSystem.Duration, lSystem.Lifetime, lSystem.MaxParticles) = (4, 0.2f, 9f, 18));
+        var system = Spawn<ParticleSystem>(lSystem =>
+            (lSystem.Burst, lSystem.Duration, lSystem.Lifetime, lSystem.MaxParticles) = (4, 0.2f, 9f, 18));
         Step();
         system.Play();
         StepSeconds(1);

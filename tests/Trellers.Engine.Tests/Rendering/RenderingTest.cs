@@ -3,7 +3,10 @@ using Trellers.Engine.Rendering;
 
 namespace Trellers.Engine.Tests.Rendering;
 
-/// <summary>A 640 by 360 pixel-perfect camera at 100 pixels to the unit, placed so that a world point times 100 is its pixel.</summary>
+/// <summary>
+/// A 640 by 360 pixel-perfect camera at 100 pixels to the unit, placed so that a world point times 100 is its
+/// pixel.
+/// </summary>
 public abstract class RenderingTest : WorldTest
 {
     /// <summary>A black picture of 32 by 16 pixels.</summary>

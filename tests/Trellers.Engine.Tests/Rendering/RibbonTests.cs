@@ -9,7 +9,8 @@ public class RibbonTests : RenderingTest
     {
         var line = Spawn<LineRenderer>(lLine => (lLine.StartWidth, lLine.EndWidth) = (0.4f, 0f), new Vector2(1f, 1f));
         line.Colors = new Gradient(Color.WHITE, Color.CLEAR);
-        line.SetPoints(new Vector2(1, 1), new Vector2(1, 1), new Vector2(2, 1), new Vector2(2, 1), new Vector2(5, 1), new Vector2(5, 1));
+        line.SetPoints(new Vector2(1, 1), new Vector2(1, 1), new Vector2(2, 1), new Vector2(2, 1), new Vector2(5, 1),
+            new Vector2(5, 1));
         var quads = Draw();
         Assert.Equal([255, 191], quads.Select(lQuad => (int)lQuad.Color.A));
         AssertNear(new Rect(100, 80, 100, 40), quads[0].Area);

@@ -12,7 +12,8 @@ public class SpriteTests : RenderingTest
     public void ASpriteIsPlacedByItsPivot(bool aFlipX, float aScaleX, float aRotation, int aX, int aY, int aWidth, int aHeight)
     {
         var renderer = Show(NewSprite(20, 10, new Vector2(0.25f, 0f)));
-        (renderer.FlipX, renderer.Transform.LocalScale, renderer.Transform.Rotation) = (aFlipX, new Vector3(aScaleX, 1f, 1f), aRotation);
+        (renderer.FlipX, renderer.Transform.LocalScale, renderer.Transform.Rotation) =
+            (aFlipX, new Vector3(aScaleX, 1f, 1f), aRotation);
 
         var quad = Assert.Single(Draw());
         AssertNear(new Rect(aX, aY, aWidth, aHeight), quad.Area);

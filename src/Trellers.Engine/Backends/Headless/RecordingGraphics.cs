@@ -10,7 +10,8 @@ public sealed record RecordedQuad(RenderTarget Target, Texture Texture, Rect Cli
 {
     /// <summary>The box around the corners.</summary>
     public Rect Area => Rect.FromCorners(
-        Corners.Select(lCorner => lCorner.Position).Aggregate(Vector2.Min), Corners.Select(lCorner => lCorner.Position).Aggregate(Vector2.Max));
+        Corners.Select(lCorner => lCorner.Position).Aggregate(Vector2.Min),
+        Corners.Select(lCorner => lCorner.Position).Aggregate(Vector2.Max));
 
     public Rgba Color => Corners[0].Color;
     public QuadStyle Style => Corners[0].Style;
@@ -78,7 +79,8 @@ public sealed class RecordingGraphics : IGraphicsDevice
 
     public GlyphSheet LoadGlyphs(string? aFamily) => GlyphSheet.OfPixelFont(
         new Texture("pixel font", new Bitmap(PIXEL_FONT_WIDTHS.Length * GlyphSheet.PIXEL_FONT_SIZE, GlyphSheet.PIXEL_FONT_SIZE)),
-        PIXEL_FONT_WIDTHS.Select((lWidth, lIndex) => new Rect(lIndex * GlyphSheet.PIXEL_FONT_SIZE, 0, lWidth - '0', GlyphSheet.PIXEL_FONT_SIZE)));
+        PIXEL_FONT_WIDTHS.Select((lWidth, lIndex) =>
+            new Rect(lIndex * GlyphSheet.PIXEL_FONT_SIZE, 0, lWidth - '0', GlyphSheet.PIXEL_FONT_SIZE)));
 
     internal void StartFrame()
     {

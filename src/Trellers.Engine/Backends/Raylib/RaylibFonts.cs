@@ -18,7 +18,10 @@ internal static unsafe class RaylibFonts
 
     // Latin with its extensions, Greek, Cyrillic, common punctuation, the euro, arrows and the minus sign.
     private static readonly (int First, int Last)[] CHARACTERS =
-        [(0x20, 0x7E), (0xA0, 0x17F), (0x384, 0x3CE), (0x400, 0x45F), (0x2010, 0x2026), (0x20AC, 0x20AC), (0x2190, 0x2193), (0x2212, 0x2212)];
+    [
+        (0x20, 0x7E), (0xA0, 0x17F), (0x384, 0x3CE), (0x400, 0x45F),
+        (0x2010, 0x2026), (0x20AC, 0x20AC), (0x2190, 0x2193), (0x2212, 0x2212),
+    ];
 
     public static GlyphSheet Load(string? aFamily)
     {
@@ -44,7 +47,9 @@ internal static unsafe class RaylibFonts
         using var fontconfig = Process.Start(query)!;
         string path = fontconfig.StandardOutput.ReadToEnd();
         fontconfig.WaitForExit();
-        return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : throw new FileNotFoundException("no TrueType file matches.");
+        return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
+            ? path
+            : throw new FileNotFoundException("no TrueType file matches.");
     }
 
     private static GlyphSheet LoadBuiltIn()
@@ -70,12 +75,14 @@ internal static unsafe class RaylibFonts
 
         // The library does not tell the baseline; an H stands on it.
         var standing = glyphs[Array.IndexOf(characters, 'H')];
-        var sheet = new GlyphSheet(new Texture(aFamily, pixels) { IsSmooth = true }, SMOOTH_SIZE, standing.OffsetY + standing.Image.Height);
+        var sheet =
+            new GlyphSheet(new Texture(aFamily, pixels) { IsSmooth = true }, SMOOTH_SIZE, standing.OffsetY + standing.Image.Height);
         for (int lIndex = 0; lIndex < glyphs.Length; lIndex++)
         {
             var (glyph, edge) = (glyphs[lIndex], new Vector2(SOFT_EDGE));
             if (glyph.AdvanceX > 0)
-                sheet.Add((char)glyph.Value, ToRect(frames[lIndex]).Expanded(edge), new Vector2(glyph.OffsetX, glyph.OffsetY) - edge, glyph.AdvanceX);
+                sheet.Add((char)glyph.Value, ToRect(frames[lIndex]).Expanded(edge),
+                    new Vector2(glyph.OffsetX, glyph.OffsetY) - edge, glyph.AdvanceX);
         }
         Rl.MemFree(frames);
         Rl.UnloadFontData(first, glyphs.Length);

@@ -187,7 +187,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         {
             uploaded = Rl.LoadTextureFromImage(new Native.Image
             {
-                Data = pixels, Width = bitmap.Width, Height = bitmap.Height, Mipmaps = 1, Format = Native.PixelFormat.UncompressedR8G8B8A8,
+                Data = pixels, Width = bitmap.Width, Height = bitmap.Height, Mipmaps = 1,
+                Format = Native.PixelFormat.UncompressedR8G8B8A8,
             });
         }
         if (aTexture.IsSmooth)

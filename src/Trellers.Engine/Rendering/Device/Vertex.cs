@@ -43,7 +43,8 @@ public struct QuadStyle
 
     /// <summary>Needs no more of a shader than one look at its texture; it may still flash, glow, tremble or add light.</summary>
     public readonly bool IsPlain =>
-        Shader == Shader.SPRITE && Fade <= 0f && Offset == Vector2.Zero && (Flags & (QuadFlags.INSIDE_MASKS | QuadFlags.OUTSIDE_MASKS)) == 0;
+        Shader == Shader.SPRITE && Fade <= 0f && Offset == Vector2.Zero
+        && (Flags & (QuadFlags.INSIDE_MASKS | QuadFlags.OUTSIDE_MASKS)) == 0;
 }
 
 [Flags]

@@ -103,7 +103,8 @@ public sealed partial class ParticleSystem
 
             float size = lParticle.Size * float.Lerp(1f, EndSize, life);
             var right = lParticle.Rotation == 0f ? new Vector2(size, 0f) : new Vector2(size, 0f).Rotated(lParticle.Rotation);
-            aPainter.Transform = new Matrix3x2(right.X, right.Y, -right.Y, right.X, lParticle.Position.X, lParticle.Position.Y) * toWorld;
+            aPainter.Transform =
+                new Matrix3x2(right.X, right.Y, -right.Y, right.X, lParticle.Position.X, lParticle.Position.Y) * toWorld;
             aPainter.DrawSprite(sprite, Colors.Evaluate(life));
         }
     }

@@ -35,7 +35,9 @@ public sealed class GlyphSheet(Texture aTexture, int aPixelSize, int aAscentPixe
         return sheet;
     }
 
-    /// <summary>In the sheet's pixels; the offset leads from the pen at the top of the line, rightwards and down, to the frame.</summary>
+    /// <summary>
+    /// In the sheet's pixels; the offset leads from the pen at the top of the line, rightwards and down, to the frame.
+    /// </summary>
     public void Add(char aCharacter, Rect aFrame, Vector2 aOffset, float aAdvance)
     {
         var pivot = new Vector2(-aOffset.X, aOffset.Y + aFrame.Height - aAscentPixels) / aFrame.Size;

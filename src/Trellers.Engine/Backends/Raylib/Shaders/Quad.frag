@@ -61,11 +61,11 @@ vec4 outlined(vec4 pixel)
     // A bound the compiler cannot unroll, so other quads of the batch do not pay for eight more looks.
     int sides = choices.z == OUTLINE ? 8 : 0;
     float around = 0.0;
-    vec2 reach = vec2(extras.y, 0.0);
+    vec2 way = vec2(1.0, 0.0);
     for (int side = 0; side < sides; side++)
     {
-        around = max(around, spriteAt(texel + reach).a);
-        reach = vec2(reach.x - reach.y, reach.x + reach.y) * 0.70710678;
+        around = max(around, spriteAt(texel + way * extras.y).a);
+        way = sign(vec2(way.x - way.y, way.x + way.y));
     }
     float rim = around * effectColor.a * (1.0 - pixel.a);
     float body = has(EFFECT_ONLY) ? 0.0 : pixel.a;
