@@ -5,39 +5,65 @@ namespace Trellers.Engine.Physics;
 /// <summary>Eases overlapping bodies apart. It corrects positions only, so nothing bounces and a crowd comes to rest.</summary>
 internal sealed class CrowdSeparator(PhysicsSystem aSystem)
 {
-    /// <summary>The part of an overlap that one pass removes.</summary>
-    private const float FIRMNESS = 0.5f;
+    /// <summary>The part of an overlap that one pass removes. Much more, and a packed crowd boils.</summary>
+    private const float FIRMNESS = 0.25f;
+
+    /// <summary>
+    /// In radii: a body slows as it sinks into those ahead, and stops at this depth. Without that, pressure would add up
+    /// row by row until a large crowd caved in.
+    /// </summary>
+    private const float DEEPEST_PRESS = 0.4f;
 
     /// <summary>In radii: how far beyond its own move a body can be pushed in a step, so a stack unfolds instead of bursting.</summary>
     private const float FASTEST_PUSH = 0.5f;
 
     /// <summary>In radii: neighbours this close are listed too, since the passes may bring them together.</summary>
-    private const float MARGIN = 0.1f;
+    private const float MARGIN = 0.2f;
 
     private const float GOLDEN_ANGLE = 137.50776f;
 
     private readonly List<Member> members = [];
     private readonly List<Pair> pairs = [];
     private readonly List<Vector2> pushes = [];
+    private readonly List<float> hindrances = [];
     private readonly List<float> limits = [];
     private readonly int[] firstMemberOfLayer = new int[Layers.COUNT];
 
-    /// <summary>The push that each body needs, by its index.</summary>
-    public ReadOnlySpan<Vector2> FindPushes()
+    /// <summary>Notes who touches whom before anything moves, and how much that holds each body back: from 1 on, entirely.</summary>
+    public ReadOnlySpan<float> FindHindrances()
     {
         ListMembers();
         ListPairs();
+        var all = CollectionsMarshal.AsSpan(members);
+        var byBody = Zeroed(hindrances);
+        foreach (ref var lPair in CollectionsMarshal.AsSpan(pairs))
+        {
+            ref var first = ref all[lPair.First];
+            ref var second = ref all[lPair.Second];
+            var way = WayOut(first.Shape, second.Shape, Vector2.Zero, lPair.Second) * lPair.Inertia;
+            byBody[first.Body] += float.MaxNative(0f, -Vector2.Dot(way, first.Heading));
+            byBody[second.Body] += float.MaxNative(0f, Vector2.Dot(way, second.Heading));
+        }
+        return byBody;
+    }
+
+    /// <summary>Once the bodies have moved: the push that each needs, by its index.</summary>
+    public ReadOnlySpan<Vector2> FindPushes()
+    {
         if (pairs.Count == 0)
             return [];
 
+        var bodies = aSystem.Bodies;
         var moves = Zeroed(pushes);
+        for (int lIndex = 0; lIndex < moves.Length; lIndex++)
+            moves[lIndex] = bodies[lIndex].Displacement;
         for (int lPass = 0; lPass < aSystem.Settings.SeparationPasses; lPass++)
             Relax(moves);
         for (int lIndex = 0; lIndex < moves.Length; lIndex++)
         {
-            float length = moves[lIndex].Length();
-            if (length > limits[lIndex])
-                moves[lIndex] *= limits[lIndex] / length;
+            var push = moves[lIndex] - bodies[lIndex].Displacement;
+            float length = push.Length();
+            moves[lIndex] = length > limits[lIndex] ? push * (limits[lIndex] / length) : push;
         }
         return moves;
     }
@@ -61,9 +87,10 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
             {
                 var body = lCollider.Body!;
                 float give = body.Kind == BodyKind.DYNAMIC ? 1f / body.Mass : 0f;
-                members.Add(new Member(lCollider.Placed, body.Index, give, lLayer, lCollider.LayersMet()));
-                float limit = body.Displacement.Length() + lCollider.Placed.InnerRadius * FASTEST_PUSH;
-                limitOfBody[body.Index] = MathF.Max(limitOfBody[body.Index], limit);
+                float radius = MathF.Max(lCollider.Placed.InnerRadius, Shape.TOLERANCE);
+                var heading = body.Request.Normalized() * (2f * give / (radius * DEEPEST_PRESS));
+                members.Add(new Member(lCollider.Placed, body.Index, give, heading, lLayer, lCollider.LayersMet()));
+                limitOfBody[body.Index] = MathF.Max(limitOfBody[body.Index], body.Request.Length() + radius * FASTEST_PUSH);
             }
         }
     }
@@ -88,10 +115,21 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
                     ref var other = ref all[first + lSlot];
                     float give = own.Give + other.Give;
                     if (other.Body != own.Body && give > 0f && other.Meets.Contains(own.Layer))
-                        pairs.Add(new Pair(lIndex, first + lSlot, FIRMNESS / give));
+                        AddInOrder(new Pair(lIndex, first + lSlot, 1f / give));
                 }
             }
         }
+    }
+
+    // The grid's order shifts as bodies cross cells, and each shift would make a resting crowd twitch.
+    private void AddInOrder(Pair aPair)
+    {
+        pairs.Add(aPair);
+        var all = CollectionsMarshal.AsSpan(pairs);
+        int place = all.Length - 1;
+        for (; place > 0 && all[place - 1].First == aPair.First && all[place - 1].Second > aPair.Second; place--)
+            all[place] = all[place - 1];
+        all[place] = aPair;
     }
 
     private void Relax(Span<Vector2> aMoves)
@@ -101,7 +139,7 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         {
             ref var first = ref all[lPair.First];
             ref var second = ref all[lPair.Second];
-            var way = WayOut(first.Shape, second.Shape, aMoves[first.Body] - aMoves[second.Body], lPair.Second) * lPair.Strength;
+            var way = WayOut(first.Shape, second.Shape, aMoves[first.Body] - aMoves[second.Body], lPair.Second) * (lPair.Inertia * FIRMNESS);
             aMoves[first.Body] += way * first.Give;
             aMoves[second.Body] -= way * second.Give;
         }
@@ -122,14 +160,18 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
             : Vector2.UnitX.Rotated(aSeed * GOLDEN_ANGLE) * reach;
     }
 
-    private readonly struct Member(Shape aShape, int aBody, float aGive, int aLayer, LayerMask aMeets)
+    private readonly struct Member(Shape aShape, int aBody, float aGive, Vector2 aHeading, int aLayer, LayerMask aMeets)
     {
         public readonly Shape Shape = aShape;
         public readonly int Body = aBody;
         public readonly float Give = aGive;
+
+        /// <summary>The direction of its request, scaled so that the deepest press comes out as 1.</summary>
+        public readonly Vector2 Heading = aHeading;
+
         public readonly int Layer = aLayer;
         public readonly LayerMask Meets = aMeets;
     }
 
-    private readonly record struct Pair(int First, int Second, float Strength);
+    private readonly record struct Pair(int First, int Second, float Inertia);
 }

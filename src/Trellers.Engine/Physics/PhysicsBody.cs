@@ -19,7 +19,6 @@ public enum BodyKind
 public sealed class PhysicsBody : Component, IValidatedContent
 {
     private PhysicsSystem? system;
-    private Vector2 requested;
     private bool isGone;
 
     [Authored]
@@ -50,6 +49,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
     /// <summary>How far the last physics step really moved the body, after walls and crowds.</summary>
     public Vector2 Displacement { get; private set; }
 
+    internal Vector2 Request { get; private set; }
     internal List<Collider> Colliders { get; } = [];
 
     /// <summary>The place in <see cref="PhysicsSystem.Bodies"/>.</summary>
@@ -61,7 +61,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
         if (!float.IsFinite(aDisplacement.LengthSquared()))
             Log.Error($"{this} cannot move by {aDisplacement}.");
         else if (system is not null)
-            requested += aDisplacement;
+            Request += aDisplacement;
     }
 
     void IValidatedContent.Validate(ContentNode aNode)
@@ -85,7 +85,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
     {
         system!.Remove(this);
         system = null;
-        requested = Displacement = Vector2.Zero;
+        Request = Displacement = Vector2.Zero;
         RebindBelow(Transform);
     }
 
@@ -101,8 +101,8 @@ public sealed class PhysicsBody : Component, IValidatedContent
     /// <summary>Starts a step: gives the move asked for and forgets it.</summary>
     internal Vector2 TakeRequest()
     {
-        var taken = requested;
-        requested = Displacement = Vector2.Zero;
+        var taken = Request;
+        Request = Displacement = Vector2.Zero;
         return taken;
     }
 

@@ -68,8 +68,9 @@ internal sealed class PhysicsSystem : EngineSystem
     protected internal override void OnPhysicsStep()
     {
         Synchronize();
+        var hindrances = crowd.FindHindrances();
         foreach (var lBody in Bodies)
-            Move(lBody, lBody.TakeRequest());
+            Move(lBody, lBody.TakeRequest() * MathF.Max(0f, 1f - hindrances[lBody.Index]));
 
         Synchronize();
         var pushes = crowd.FindPushes();

@@ -4,7 +4,7 @@ namespace Trellers.Engine.Tests.Physics;
 
 public class CrowdTests : PhysicsTest
 {
-    private const float SPEED = 0.04f;
+    private const float SPEED = 0.15f;
 
     [Fact]
     public void TwoCrowdsPushingIntoEachOtherSettleWithoutJitter()
@@ -20,8 +20,8 @@ public class CrowdTests : PhysicsTest
             bodies.ForEach(lBody => lBody.MoveBy(new(Math.Clamp(-lBody.Position.X, -1f, 1f) * SPEED, 0f)));
             Step();
         }
-        Assert.InRange(bodies.Max(lBody => lBody.Displacement.Length()), 0f, SPEED / 20f);
-        Assert.InRange(LeastDistance(bodies), 0.7f, 1f);
+        Assert.InRange(bodies.Max(lBody => lBody.Displacement.Length()), 0f, SPEED / 100f);
+        Assert.InRange(LeastDistance(bodies), 0.75f, 1f);
         Assert.All(bodies, lBody => Assert.InRange(lBody.Position.Y, 0.499f, 7.501f));
 
         Step(200);
@@ -51,6 +51,20 @@ public class CrowdTests : PhysicsTest
         Step(10);
         AssertNear(new(aEndX, 0f), box.Position);
         AssertNear(new(aEndX + 1f, 0f), circle.Position);
+    }
+
+    [Fact]
+    public void AHeavyBodyPloughsThroughWhatHoldsALightOneBack()
+    {
+        var walkers = new[] { 1f, 100f }.Select(lMass => Solids.Circle(new(0f, lMass)).AddBody().With("mass", lMass)).ToList();
+        walkers.ForEach(lWalker => Solids.Circle(lWalker.Position + Vector2.UnitX).AddBody());
+        for (int lStep = 0; lStep < 100; lStep++)
+        {
+            walkers.ForEach(lWalker => lWalker.MoveBy(new(0.1f, 0f)));
+            Step();
+        }
+        Assert.InRange(walkers[0].Position.X, 3f, 5f);
+        Assert.InRange(walkers[1].Position.X, 9.5f, 10f);
     }
 
     [Theory]
