@@ -103,8 +103,8 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
                 || IsDoomed(lContact.Trigger.Transform) || IsDoomed(lContact.Other.Transform)
                 || !lastSeenSteps.TryAdd(lContact.Key, step))
                 continue;
-            contacts.Add(lContact);
-            Report(lContact, aIsEnter: true);
+            contacts.Add(lContact with { TriggerBody = lContact.Trigger.Body, OtherBody = lContact.Other.Body });
+            Report(contacts[^1], aIsEnter: true);
         }
         begun.Clear();
     }
@@ -112,9 +112,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private void Report(in Contact aContact, bool aIsEnter)
     {
         // Listed before the first call, so that both sides hear of it whatever a handler switches off.
-        ListListeners(aContact.Trigger);
+        ListListeners(aContact.Trigger, aContact.TriggerBody);
         int triggerSideCount = listeners.Count;
-        ListListeners(aContact.Other);
+        ListListeners(aContact.Other, aContact.OtherBody);
         for (int lIndex = 0; lIndex < listeners.Count; lIndex++)
         {
             if (listeners[lIndex] is not ({ IsDestroyed: false } and ITriggerListener listener))
@@ -135,11 +135,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         listeners.Clear();
     }
 
-    private void ListListeners(Collider aCollider)
+    private void ListListeners(Collider aCollider, PhysicsBody? aBody)
     {
         ListListeners(aCollider.SceneObject);
-        if (PhysicsBody.Owning(aCollider.Transform)?.SceneObject is { } owner && owner != aCollider.SceneObject)
-            ListListeners(owner);
+        if (aBody is not null && aBody.SceneObject != aCollider.SceneObject)
+            ListListeners(aBody.SceneObject);
     }
 
     private void ListListeners(SceneObject aObject)
@@ -154,6 +154,10 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private readonly record struct Contact(Collider Trigger, Collider Other, long TriggerSerial, long OtherSerial)
     {
         public (float Fraction, float Distance) Order { get; init; }
+
+        // Kept from the enter, since a collider that is gone no longer knows its body.
+        public PhysicsBody? TriggerBody { get; init; }
+        public PhysicsBody? OtherBody { get; init; }
 
         public (long, long) Key => (Math.Min(TriggerSerial, OtherSerial), Math.Max(TriggerSerial, OtherSerial));
     }

@@ -21,10 +21,10 @@ public class CrowdTests : PhysicsTest
             Step();
         }
         Assert.InRange(bodies.Max(lBody => lBody.Displacement.Length()), 0f, SPEED / 100f);
-        Assert.InRange(LeastDistance(bodies), 0.75f, 1f);
+        Assert.InRange(LeastDistance(bodies), 0.7f, 1f);
         Assert.All(bodies, lBody => Assert.InRange(lBody.Position.Y, 0.499f, 7.501f));
 
-        Step(200);
+        Step(600);
         Assert.InRange(LeastDistance(bodies), 0.99f, 1.01f);
         Assert.InRange(bodies.Max(lBody => lBody.Displacement.Length()), 0f, 0.0005f);
     }

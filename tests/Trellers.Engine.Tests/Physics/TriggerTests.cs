@@ -90,6 +90,9 @@ public class TriggerTests : PhysicsTest
         feeler.Transform.SetParent(owner.Transform);
         Solids.Circle(new(2f, 0f)).SceneObject.Name = "rock";
         AssertHeardAfterStep("owner+rock");
+
+        feeler.SceneObject.DestroyImmediately();
+        AssertHeardAfterStep("owner-rock");
     }
 
     [Fact]
