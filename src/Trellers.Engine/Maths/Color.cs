@@ -7,6 +7,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f) : I
 {
     public static readonly Color WHITE = new(1f, 1f, 1f);
     public static readonly Color BLACK = new(0f, 0f, 0f);
+    public static readonly Color RED = new(1f, 0f, 0f);
+    public static readonly Color GREEN = new(0f, 1f, 0f);
     public static readonly Color CLEAR = new(0f, 0f, 0f, 0f);
 
     public static Color operator *(Color aLeft, Color aRight) =>

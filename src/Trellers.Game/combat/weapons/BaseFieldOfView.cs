@@ -8,9 +8,6 @@ namespace Trellers.Game.Combat.Weapons;
 /// <summary>A sensor: tells whatever aims which targets it may aim at. Distances are measured to hitbox centres.</summary>
 public abstract class BaseFieldOfView : Component
 {
-    private static readonly Color CLEAR_RAY = new(0f, 1f, 0f);
-    private static readonly Color BLOCKED_RAY = new(1f, 0f, 0f);
-
     /// <summary>Shows every line-of-sight ray.</summary>
     [Authored] private bool drawGizmos;
     [Authored] private StatVariable range = new();
@@ -53,7 +50,7 @@ public abstract class BaseFieldOfView : Component
         var direction = Utilities.DirectionTowards(origin, aTarget);
         bool isClear = Collisions.CastRay(origin, direction, aDistance, collisionMask) is null;
         if (drawGizmos)
-            DebugLines.Draw(origin, origin + direction * aDistance, isClear ? CLEAR_RAY : BLOCKED_RAY);
+            DebugLines.Draw(origin, origin + direction * aDistance, isClear ? Color.GREEN : Color.RED);
         return isClear;
     }
 
