@@ -47,6 +47,8 @@ public abstract class Collider : Component
     /// <summary>New each time the collider joins the simulation, and 0 outside it.</summary>
     internal long Serial { get; private set; }
 
+    internal bool IsWall => !IsTrigger && Body is null or { Kind: BodyKind.STATIC };
+
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
 
@@ -121,7 +123,7 @@ public abstract class Collider : Component
             return;
 
         placed = ComputeShape();
-        var set = IsTrigger ? system.Triggers : Body is { Kind: not BodyKind.STATIC } ? system.Movers : system.Walls;
+        var set = IsTrigger ? system.Triggers : IsWall ? system.Walls : system.Movers;
         var grid = set[SceneObject.Layer];
         if (grid != Grid)
         {

@@ -139,7 +139,8 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         {
             ref var first = ref all[lPair.First];
             ref var second = ref all[lPair.Second];
-            var way = WayOut(first.Shape, second.Shape, aMoves[first.Body] - aMoves[second.Body], lPair.Second) * (lPair.Inertia * FIRMNESS);
+            var offset = aMoves[first.Body] - aMoves[second.Body];
+            var way = WayOut(first.Shape, second.Shape, offset, lPair.Second) * (lPair.Inertia * FIRMNESS);
             aMoves[first.Body] += way * first.Give;
             aMoves[second.Body] -= way * second.Give;
         }
@@ -173,5 +174,6 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         public readonly LayerMask Meets = aMeets;
     }
 
+    /// <summary>The inertia is 1 over the sum of the two members' give, which is each one's 1 over its mass.</summary>
     private readonly record struct Pair(int First, int Second, float Inertia);
 }

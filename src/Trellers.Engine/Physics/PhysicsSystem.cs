@@ -13,7 +13,7 @@ internal sealed class PhysicsSystem : EngineSystem
     public PhysicsSystem()
     {
         Settings = PhysicsSettings.Of(World.Current.Content);
-        sets = [Walls = new GridSet(Settings.CellSize), Movers = new GridSet(Settings.CellSize), Triggers = new GridSet(Settings.CellSize)];
+        sets = [Walls = new(Settings.CellSize), Movers = new(Settings.CellSize), Triggers = new(Settings.CellSize)];
         slider = new WallSlider(Walls);
         crowd = new CrowdSeparator(this);
         contacts = new TriggerContacts(this);

@@ -162,7 +162,7 @@ public readonly record struct Shape
     private static (float Enter, float Exit) CrossSlab(float aOrigin, float aDirection, float aHalfWidth)
     {
         if (aDirection == 0f)
-            return (float.NegativeInfinity, MathF.Abs(aOrigin) <= aHalfWidth + TOLERANCE ? float.PositiveInfinity : float.NegativeInfinity);
+            return (float.MinValue, MathF.Abs(aOrigin) <= aHalfWidth + TOLERANCE ? float.MaxValue : float.MinValue);
         float farSide = MathF.CopySign(aHalfWidth, aDirection);
         return ((-farSide - aOrigin) / aDirection, (farSide - aOrigin) / aDirection);
     }

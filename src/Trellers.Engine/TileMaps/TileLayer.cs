@@ -21,8 +21,8 @@ public sealed class TileLayer : MapLayer
         if (Rectangles.Count == 0)
             return;
         var (left, bottom) = (Rectangles.Min(lRect => lRect.X), Rectangles.Min(lRect => lRect.Y));
-        CellBounds = new CellRect(
-            left, bottom, Rectangles.Max(lRect => lRect.X + lRect.Width) - left, Rectangles.Max(lRect => lRect.Y + lRect.Height) - bottom);
+        var (right, top) = (Rectangles.Max(lRect => lRect.X + lRect.Width), Rectangles.Max(lRect => lRect.Y + lRect.Height));
+        CellBounds = new CellRect(left, bottom, right - left, top - bottom);
     }
 
     public Vector2Int Size { get; }

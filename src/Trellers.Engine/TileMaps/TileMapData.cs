@@ -22,7 +22,7 @@ public sealed class TileMapData : IContentValue<TileMapData>
     public static TileMapData Read(ContentNode aNode) =>
         Load(aNode.Content, aNode.Text) ?? throw aNode.Error($"the map '{aNode.Text}' could not be loaded");
 
-    /// <summary>None when the file is missing or is no map. A broken tileset, layer or object costs only itself. All is reported.</summary>
+    /// <summary>None when the file is missing or is no map. A broken tileset, layer or object costs only itself.</summary>
     public static TileMapData? Load(ContentDatabase aContent, string aFile)
     {
         TileMapData? map = null;

@@ -35,7 +35,8 @@ internal sealed class TileMapReader(ContentNode aFile)
         };
     }
 
-    private static Vector2Int ReadSize(ContentNode aNode, string aWidth, string aHeight) => new(ReadSide(aNode[aWidth]), ReadSide(aNode[aHeight]));
+    private static Vector2Int ReadSize(ContentNode aNode, string aWidth, string aHeight) =>
+        new(ReadSide(aNode[aWidth]), ReadSide(aNode[aHeight]));
 
     private static int ReadSide(ContentNode aNode) =>
         aNode.Read<int>() is > 0 and <= LONGEST_SIDE and var side ? side : throw aNode.Expected($"a number from 1 to {LONGEST_SIDE}");
@@ -58,7 +59,9 @@ internal sealed class TileMapReader(ContentNode aFile)
     private static Tileset ReadTileset(ContentNode aEntry)
     {
         var source = aEntry["source"];
-        var node = source.IsNull ? aEntry : aEntry.Content.ReadJson(ReadPath(source)) ?? throw source.Error("a tileset must be saved as JSON");
+        var node = source.IsNull
+            ? aEntry
+            : aEntry.Content.ReadJson(ReadPath(source)) ?? throw source.Error("a tileset must be saved as JSON");
         if (node["image"].IsNull)
             throw node.Error("a tileset must be cut from one image");
         return new Tileset(

@@ -30,7 +30,8 @@ public class CharacterDriver2D : Component, IStatReader
 
     public Vector2 Position => hasPhysicsBody ? rb!.Position : Transform.Position2D;
 
-    public virtual void SetStats(StatVariableDataCollection aVariables, EntityStats aStats) => speed.CreateStatVariable(aVariables, aStats);
+    public virtual void SetStats(StatVariableDataCollection aVariables, EntityStats aStats) =>
+        speed.CreateStatVariable(aVariables, aStats);
 
     /// <summary>Moves at full speed for a unit direction, and faces that way.</summary>
     public void Move(Vector2 aDirection)

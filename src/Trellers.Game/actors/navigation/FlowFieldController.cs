@@ -44,7 +44,7 @@ public sealed class FlowFieldController : Component, IValidatedContent
 
     private Transform? Target => targetTransform.Value.OrNull();
 
-    /// <summary>Builds the first field, once the level's walls stand. Without a target, the first step that has one finishes it.</summary>
+    /// <summary>Builds the first field, once the level's walls stand. Without a target, it waits for one.</summary>
     [Callable]
     public void Initialize()
     {

@@ -2,7 +2,9 @@ using Trellers.Engine.Rendering;
 
 namespace Trellers.Game.Actors.Navigation;
 
-/// <summary>A danger or interest map has a slot per compass direction, clockwise from north. Diagonals are √2 long, so they pull harder.</summary>
+/// <summary>
+/// A danger or interest map has a slot per compass direction, clockwise from north. Diagonals are √2 long, so they pull harder.
+/// </summary>
 public static class SteeringMaps
 {
     public const int SLOT_COUNT = 8;

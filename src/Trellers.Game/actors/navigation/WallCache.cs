@@ -36,7 +36,8 @@ internal sealed class WallCache(Vector2Int aSize, float aCellDiameter, float aTe
         if (answer.Generation != generation || Vector2.DistanceSquared(answer.Center, center) > Shape.TOLERANCE * Shape.TOLERANCE)
         {
             QueryCount++;
-            answer = new Answer(center, generation, Collisions.FindOverlap(Shape.Box(center, new Vector2(aTestSide)), walls.Mask) is not null);
+            var wall = Collisions.FindOverlap(Shape.Box(center, new Vector2(aTestSide)), walls.Mask);
+            answer = new Answer(center, generation, wall is not null);
         }
         return answer.IsBlocked;
     }
