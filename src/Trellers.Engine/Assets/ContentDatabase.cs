@@ -158,7 +158,7 @@ public sealed class ContentDatabase
 
     internal void Adopt(DataAsset aAsset) => AsOneLoad(() =>
     {
-        aAsset.OnAfterLoad();
+        aAsset.OnLoaded();
         loaded.Add(aAsset);
     });
 

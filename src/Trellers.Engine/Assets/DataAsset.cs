@@ -24,7 +24,7 @@ public abstract class DataAsset : EngineObject
     public override string ToString() => AssetName;
 
     /// <summary>This asset's fields are set. Assets it refers to in a circle may not be complete yet.</summary>
-    protected internal virtual void OnAfterLoad() { }
+    protected internal virtual void OnLoaded() { }
 
     /// <summary>This asset and all that were loaded with it are complete.</summary>
     protected internal virtual void OnEnable() { }

@@ -29,7 +29,7 @@ public abstract class RuntimeSet<T> : DataAsset, IResetOnExitPlay where T : notn
             items.Clear();
     }
 
-    protected override void OnAfterLoad() => OnAfterDeserialize();
+    protected override void OnLoaded() => OnAfterDeserialize();
 }
 
 public sealed class TransformSet : RuntimeSet<Transform>;
