@@ -8,6 +8,8 @@ namespace Trellers.Engine.Storage;
 /// </summary>
 public sealed class DataFolder(string aRoot)
 {
+    private readonly HashSet<string> preserved = [];
+
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(aRoot));
 
     /// <summary>The given folder, else TRELLERS_DATA_DIR, else Trellers under XDG_DATA_HOME or the system's equivalent.</summary>
@@ -49,31 +51,29 @@ public sealed class DataFolder(string aRoot)
 
     /// <summary>
     /// Reads a file through a parser that throws <see cref="InvalidDataException"/> for bad content. An unreadable file
-    /// is logged and set aside, and its backup takes its place. None when nothing readable is left; never throws.
+    /// is logged and set aside, and its backup takes its place. None when nothing readable is left.
     /// </summary>
     public T? ReadOrRecover<T>(string aPath, Func<byte[], T> aParse) where T : class
     {
+        // A file that is simply gone was deleted. With its successor staged beside it, a write was cut off in mid-swap.
+        if (!Exists(aPath) && !Exists(StagedOf(aPath)))
+            return null;
+        if (ReadOrSetAside(aPath, aParse) is { } read)
+            return read;
+        if (ReadOrSetAside(BackupOf(aPath), aParse) is not { } recovered)
+            return null;
+
         try
         {
-            if (!Exists(aPath))
-                return null;
-            if (ReadOrSetAside(aPath, aParse) is { } read)
-                return read;
-
-            string backup = BackupOf(aPath);
-            if (!Exists(backup) || ReadOrSetAside(backup, aParse) is not { } recovered)
-                return null;
-
             // Otherwise the next launch would find no file and start afresh.
-            File.Move(PathOf(backup), PathOf(aPath));
+            File.Move(PathOf(BackupOf(aPath)), PathOf(aPath));
             Log.Warning($"'{aPath}' was restored from its backup.");
-            return recovered;
         }
         catch (Exception lError) when (IsFileError(lError))
         {
-            Log.Error($"Cannot recover '{aPath}': {lError.Message}");
-            return null;
+            Log.Warning($"The backup of '{aPath}' is used, but cannot take its place: {lError.Message}");
         }
+        return recovered;
     }
 
     public void WriteAllText(string aPath, string aText) => WriteAllBytes(aPath, Encoding.UTF8.GetBytes(aText));
@@ -83,22 +83,38 @@ public sealed class DataFolder(string aRoot)
     {
         string path = PathOf(aPath);
         string staged = Stage(path, aBytes);
-        if (File.Exists(path))
-            File.Replace(staged, path, BackupOf(path));
-        else
+        SetAsideIfPreserved(path);
+        if (!File.Exists(path))
+        {
             File.Move(staged, path);
+            return;
+        }
+        SetAsideIfPreserved(BackupOf(path));
+        File.Replace(staged, path, BackupOf(path));
     }
 
     /// <summary>Renames an unreadable file so that no later write can destroy it; gives its new path.</summary>
-    public string SetAside(string aPath) => PutAside(aPath, File.Move);
+    public string SetAside(string aPath)
+    {
+        string path = PathOf(aPath);
+        string aside = path + ".broken";
+        for (int lNumber = 2; File.Exists(aside); lNumber++)
+            aside = $"{path}.broken{lNumber}";
+        File.Move(path, aside);
+        Log.Warning($"'{aPath}' is kept as '{aside}'.");
+        return aside;
+    }
 
-    /// <summary>Like <see cref="SetAside"/>, for a file that is partly readable and stays in use.</summary>
-    public string CopyAside(string aPath) => PutAside(aPath, File.Copy);
+    /// <summary>
+    /// For a file that holds more than could be read from it: the next write sets it aside first, or fails.
+    /// A later <see cref="ReadOrRecover"/> of the file lifts this.
+    /// </summary>
+    public void Preserve(string aPath) => preserved.Add(PathOf(aPath));
 
     /// <summary>The first half of a write: the bytes are on disk beside the file, which is still untouched.</summary>
     internal string Stage(string aPath, ReadOnlySpan<byte> aBytes)
     {
-        string staged = PathOf(aPath) + ".tmp";
+        string staged = StagedOf(PathOf(aPath));
         Directory.CreateDirectory(Path.GetDirectoryName(staged)!);
         using var stream = new FileStream(staged, FileMode.Create, FileAccess.Write);
         stream.Write(aBytes);
@@ -106,27 +122,37 @@ public sealed class DataFolder(string aRoot)
         return staged;
     }
 
-    private string PutAside(string aPath, Action<string, string> aTransfer)
+    private static string StagedOf(string aPath) => aPath + ".tmp";
+
+    private void SetAsideIfPreserved(string aFullPath)
     {
-        string path = PathOf(aPath);
-        string aside = path + ".broken";
-        for (int lNumber = 2; File.Exists(aside); lNumber++)
-            aside = $"{path}.broken{lNumber}";
-        aTransfer(path, aside);
-        return aside;
+        if (preserved.Contains(aFullPath) && File.Exists(aFullPath))
+            SetAside(aFullPath);
+        preserved.Remove(aFullPath);
     }
 
     private T? ReadOrSetAside<T>(string aPath, Func<byte[], T> aParse) where T : class
     {
+        preserved.Remove(PathOf(aPath));
         try
         {
-            return aParse(ReadAllBytes(aPath));
+            return Exists(aPath) ? aParse(ReadAllBytes(aPath)) : null;
         }
         catch (Exception lError) when (lError is InvalidDataException || IsFileError(lError))
         {
             Log.Error($"Cannot read '{aPath}': {lError.Message}");
-            Log.Warning($"The unreadable file is kept as '{SetAside(aPath)}'.");
-            return null;
         }
+
+        try
+        {
+            SetAside(aPath);
+        }
+        catch (Exception lError) when (IsFileError(lError))
+        {
+            // Likely a sound file that a virus scanner or a sync tool is holding for a moment.
+            Log.Warning($"Cannot set '{aPath}' aside yet: {lError.Message}");
+            Preserve(aPath);
+        }
+        return null;
     }
 }

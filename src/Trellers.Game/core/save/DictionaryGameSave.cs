@@ -67,15 +67,16 @@ public sealed class DictionaryGameSave : IGameSave
         bool isComplete = true;
         foreach (var (lKey, lBytes) in sections)
         {
-            if (gameData.TryGetValue(lKey, out var lSavable))
-                isComplete &= LoadSection(lKey, lSavable, lBytes);
-            else
+            if (!gameData.TryGetValue(lKey, out var lSavable))
                 Log.Error($"Unexpected data received from file. Key '{lKey}' was not found in the configured data layout.");
-        }
+            else if (LoadSection(lKey, lSavable, lBytes))
+                continue;
+            else
+                isComplete = false;
 
-        // The next save replaces an unread section with its owner's defaults.
-        if (!isComplete)
-            Log.Warning($"A copy of the save file is kept as '{Storage.CopyAside(path)}'.");
+            // The next save will not hold what this section held.
+            Storage.Preserve(path);
+        }
         return isComplete;
     }
 

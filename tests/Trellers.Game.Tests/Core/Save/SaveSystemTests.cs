@@ -28,7 +28,7 @@ public class SaveSystemTests : WorldTest
     }
 
     [Fact]
-    public void AnUnknownSectionIsLoggedAndAMissingOneLeavesItsOwnerAlone()
+    public void AnUnknownSectionIsLoggedAndKeptAndAMissingOneLeavesItsOwnerAlone()
     {
         SaveCoins(1, 2);
         Launch("a", "c");
@@ -36,6 +36,7 @@ public class SaveSystemTests : WorldTest
         Assert.True(Saves.Load());
         Assert.Equal(["a before load", "a load", "a after load", "loaded"], calls);
         Assert.Equal(["Unexpected data received from file. Key 'b' was not found in the configured data layout."], Logs.Errors);
+        AssertLaterSavesKeepTheFile();
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class SaveSystemTests : WorldTest
     [Theory]
     [InlineData("another kind of record")]
     [InlineData(null)]
-    public void AnUnreadableSectionCostsOnlyItselfAndTheFileIsCopiedAside(string? aSection)
+    public void AnUnreadableSectionCostsOnlyItselfAndTheFileIsKept(string? aSection)
     {
         Purse("b").BytesToSave = BinarySerializationHandler.ToBytes(aSection);
         SaveCoins(1, 2);
@@ -107,7 +108,41 @@ public class SaveSystemTests : WorldTest
         Assert.False(Saves.Load());
         Assert.Equal((1, 0), Coins());
         Assert.Contains("the section 'b'", Assert.Single(Logs.Errors));
-        Assert.Equal(World.Storage.ReadAllBytes(FILE), World.Storage.ReadAllBytes(FILE + ".broken"));
+        Assert.False(Saves.Load());
+        AssertLaterSavesKeepTheFile();
+    }
+
+    [Fact]
+    public void AFileHeldByAnotherProgramGivesWayToTheBackupAndIsNeverOverwritten()
+    {
+        SaveCoins(1, 2);
+        SaveCoins(3, 4);
+        Launch("b", "a");
+
+        // A held file cannot be renamed on Windows; elsewhere it takes a folder in the way.
+        var obstacle = Directory.CreateDirectory(World.Storage.PathOf(FILE + ".broken"));
+        using (File.Open(World.Storage.PathOf(FILE), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.True(Saves.Load());
+            Assert.Equal((1, 2), Coins());
+            Assert.False(Saves.Save());
+        }
+        obstacle.Delete();
+
+        AssertLaterSavesKeepTheFile();
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AFileLostHalfwayThroughAWriteComesBackButADeletedOneDoesNot(bool aIsInterrupted, int aCoins)
+    {
+        SaveCoins(1, 1);
+        SaveCoins(3, 3);
+        File.Move(World.Storage.PathOf(FILE), World.Storage.PathOf(aIsInterrupted ? FILE + ".tmp" : "deleted"));
+        Launch("b", "a");
+
+        Assert.Equal((aIsInterrupted, (aCoins, aCoins)), (Saves.Load(), Coins()));
     }
 
     [Fact]
@@ -157,6 +192,14 @@ public class SaveSystemTests : WorldTest
     {
         (Purse("a").Coins, Purse("b").Coins) = (aInA, aInB);
         Assert.True(Saves.Save());
+    }
+
+    private void AssertLaterSavesKeepTheFile()
+    {
+        byte[] before = World.Storage.ReadAllBytes(FILE);
+        Assert.True(Saves.Save() && Saves.Save());
+        string kept = Assert.Single(Directory.GetFiles(World.Storage.PathOf("saves"), "*.broken*"));
+        Assert.Equal(before, File.ReadAllBytes(kept));
     }
 
     [MessagePackObject]
