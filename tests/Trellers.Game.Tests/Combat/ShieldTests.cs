@@ -126,6 +126,19 @@ public class ShieldTests : CombatTest
     }
 
     [Fact]
+    public void AHitJustAfterAShortRechargeIsNotPaintedOverByItsTween()
+    {
+        Equip(8f);
+        Hit(1);
+        StepSeconds(2.4);
+
+        Hit(8);
+        StepSeconds(1.8);
+
+        AssertFades(1f, 1f);
+    }
+
+    [Fact]
     public void AnOvershieldWithoutAWearerSaysSoAndAbsorbsNothing()
     {
         Spawn<Overshield>(lShield => lShield.With("maxShield", Number(5f))).SetStats(new(), Stats);

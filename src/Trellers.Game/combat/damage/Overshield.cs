@@ -122,6 +122,8 @@ public sealed class Overshield : BaseShield
 
     private void ShowCharge()
     {
+        // The tween of a recharge is timed for an empty shield, so it outlasts any shorter one.
+        overshieldGridFadeTween.KillTween(aComplete: false);
         if (!IsShieldDepleted)
         {
             overshieldGridFadeTween.LerpFadeAmount(CurrentShieldPercentage);
