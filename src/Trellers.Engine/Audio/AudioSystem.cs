@@ -3,6 +3,9 @@ namespace Trellers.Engine.Audio;
 /// <summary>Keeps the loaded clips, moves every source's playhead and hands each frame's volumes to the device.</summary>
 public sealed class AudioSystem : EngineSystem
 {
+    /// <summary>A device plays on for at least this long without a frame; in a longer stall, music waits for the game.</summary>
+    internal const float QUEUED_SECONDS = 0.5f;
+
     private readonly Dictionary<string, AudioClip> clips = [];
 
     internal IAudioDevice Device { get; } = World.Current.Backend.Audio;
@@ -25,7 +28,7 @@ public sealed class AudioSystem : EngineSystem
     // Playheads stand still for the rest of the frame, so sounds started in one frame all see each other at time 0.
     protected internal override void OnInput()
     {
-        float seconds = Time.RealDelta;
+        float seconds = MathF.Min(Time.RealDelta, QUEUED_SECONDS);
         foreach (var lSource in Sources)
             lSource.Advance(seconds);
     }

@@ -53,7 +53,7 @@ internal sealed class StreamVoice : RaylibVoice
     private const int QUEUED_BLOCKS = 2;
 
     // Outlasts the long frame of a scene load. Volume and pitch are applied after the queue, so they do not lag.
-    private const float BLOCK_SECONDS = 0.5f;
+    private const float BLOCK_SECONDS = AudioSystem.QUEUED_SECONDS;
 
     private readonly AudioStream stream;
     private readonly short[] block;

@@ -34,6 +34,16 @@ public class AudioPlayerTests : AudioTest
     }
 
     [Fact]
+    public void AStalledGameDoesNotStartTheNextTrackOverOneThatStalledWithIt()
+    {
+        PlayerOf("ab", aLoopLast: false);
+
+        World.Loop.RunFrame(30);
+
+        Assert.Equal(["a"], Backend.Audio.PlayedNames);
+    }
+
+    [Fact]
     public void AnEmptyPlaylistIsAnError()
     {
         PlayerOf("", aLoopLast: true);
