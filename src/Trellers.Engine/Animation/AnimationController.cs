@@ -53,5 +53,12 @@ public sealed class AnimationController : DataAsset, IValidatedContent
         }
     }
 
+    /// <summary>Reports every track and event that would not find its object or method below the root.</summary>
+    internal void CheckBelow(Transform aRoot)
+    {
+        foreach (var lBinding in states.SelectMany(lState => lState.Tracks.Concat<AnimationBinding>(lState.Events)))
+            lBinding.BindBelow(aRoot);
+    }
+
     internal bool HasTrigger(int aHash) => triggerHashes.Contains(aHash);
 }

@@ -14,6 +14,7 @@ internal sealed class AnimationEvent : AnimationBinding
         base.Validate(aNode);
         if (method is null)
             throw aNode["method"].Error("an event needs a method to call");
+        AuthoredCall.RequireCallableSomewhere(aNode["method"]);
     }
 
     protected override Action<float> Bind(Transform aTarget) =>

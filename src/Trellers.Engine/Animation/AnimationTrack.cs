@@ -6,6 +6,16 @@ namespace Trellers.Engine.Animation;
 /// <summary>Moves one number along a curve, or steps a further sprite through frames of its own, over the whole clip.</summary>
 internal sealed class AnimationTrack : AnimationBinding
 {
+    private static readonly Dictionary<string, Action<Transform, float>> TRANSFORM_SETTERS = new()
+    {
+        ["X"] = (lIt, lValue) => lIt.LocalPosition = lIt.LocalPosition with { X = lValue },
+        ["Y"] = (lIt, lValue) => lIt.LocalPosition = lIt.LocalPosition with { Y = lValue },
+        ["Rotation"] = (lIt, lValue) => lIt.LocalRotation = lValue,
+        ["Scale"] = (lIt, lValue) => lIt.LocalScale = lIt.LocalScale with { X = lValue, Y = lValue },
+        ["ScaleX"] = (lIt, lValue) => lIt.LocalScale = lIt.LocalScale with { X = lValue },
+        ["ScaleY"] = (lIt, lValue) => lIt.LocalScale = lIt.LocalScale with { Y = lValue },
+    };
+
     [Authored] private string? property;
     [Authored] private float from;
     [Authored] private float to = 1f;
@@ -20,6 +30,8 @@ internal sealed class AnimationTrack : AnimationBinding
         base.Validate(aNode);
         if (property is null == (frames.Length == 0))
             throw aNode.Error("a track has either a property or frames");
+        if (property is not null && !TRANSFORM_SETTERS.ContainsKey(property))
+            AuthoredCall.RequireCallableSomewhere(aNode["property"]);
     }
 
     protected override Action<float> Bind(Transform aTarget)
@@ -29,20 +41,11 @@ internal sealed class AnimationTrack : AnimationBinding
             var holder = aTarget.GetComponent<ISpriteHolder>() ?? throw Node["frames"].Error($"'{aTarget.SceneObject}' shows no sprite");
             return lFraction => holder.Sprite = FrameAt(frames, lFraction);
         }
-        var set = SetterOn(aTarget);
+        var set = TRANSFORM_SETTERS.TryGetValue(property, out var setter)
+            ? lValue => setter(aTarget, lValue)
+            : CallableSetterOn(aTarget.SceneObject);
         return lFraction => set(float.Lerp(from, to, curve?.Evaluate(lFraction) ?? lFraction));
     }
-
-    private Action<float> SetterOn(Transform aTarget) => property switch
-    {
-        "X" => lValue => aTarget.LocalPosition = aTarget.LocalPosition with { X = lValue },
-        "Y" => lValue => aTarget.LocalPosition = aTarget.LocalPosition with { Y = lValue },
-        "Rotation" => lValue => aTarget.LocalRotation = lValue,
-        "Scale" => lValue => aTarget.LocalScale = aTarget.LocalScale with { X = lValue, Y = lValue },
-        "ScaleX" => lValue => aTarget.LocalScale = aTarget.LocalScale with { X = lValue },
-        "ScaleY" => lValue => aTarget.LocalScale = aTarget.LocalScale with { Y = lValue },
-        _ => CallableSetterOn(aTarget.SceneObject),
-    };
 
     private Action<float> CallableSetterOn(SceneObject aTarget)
     {

@@ -7,7 +7,7 @@ namespace Trellers.Engine.Animation;
 /// follows what this frame's code asked for. Disabling it freezes it; deactivating its object takes it back to the start.
 /// </summary>
 [ExecutionOrder(-1000)]
-public sealed class Animator : Component
+public sealed class Animator : Component, IValidatedContent
 {
     /// <summary>Keeps the rounding of summed frame times from costing a whole frame.</summary>
     internal const float TOLERANCE = 1e-5f;
@@ -118,6 +118,8 @@ public sealed class Animator : Component
                 isHolding = true;
         }
     }
+
+    void IValidatedContent.Validate(ContentNode aNode) => controller?.CheckBelow(Transform);
 
     protected internal override void OnLateFrame() => Advance(RealTime ? Time.RealDelta : Time.Delta);
 

@@ -59,10 +59,18 @@ public sealed record AuthoredCall
             : throw aArgument.Error($"'{name}' needs an argument");
     }
 
+    /// <summary>For a call whose object is not known yet: throws when no object at all could take it.</summary>
+    internal static void RequireCallableSomewhere(ContentNode aMethod)
+    {
+        var types = aMethod.Content.Types.KindsOf(typeof(Component)).Prepend(typeof(SceneObject));
+        if (!types.Any(lType => CallableMethods(lType, aMethod.Text).Any()))
+            throw aMethod.Error($"there is no method '{aMethod.Text}' that is marked as callable, on any component");
+    }
+
     private ParameterInfo? Parameter => TakesArgument ? method.GetParameters()[0] : null;
 
     /// <summary>The methods of that name with at most one parameter that content may call on the target.</summary>
-    public static IEnumerable<MethodInfo> CallableMethods(Type aType, string aName)
+    private static IEnumerable<MethodInfo> CallableMethods(Type aType, string aName)
     {
         for (var lType = aType; lType is not null; lType = lType.BaseType)
         {
@@ -106,7 +114,9 @@ public sealed record AuthoredCall
 
     private static List<AuthoredCall> Candidates(EngineObject aTarget, string aName)
     {
-        EngineObject[] targets = aTarget is SceneObject sceneObject ? [sceneObject, .. sceneObject.Components] : [aTarget];
-        return [.. targets.SelectMany(lTarget => CallableMethods(lTarget.GetType(), aName), (lTarget, lMethod) => new AuthoredCall(lTarget, lMethod))];
+        // Not the transform, which comes first and would swallow "Enabled".
+        EngineObject[] targets = aTarget is SceneObject sceneObject ? [sceneObject, .. sceneObject.Components[1..]] : [aTarget];
+        return [.. targets.SelectMany(
+            lTarget => CallableMethods(lTarget.GetType(), aName), (lTarget, lMethod) => new AuthoredCall(lTarget, lMethod))];
     }
 }

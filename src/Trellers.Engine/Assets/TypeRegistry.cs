@@ -25,6 +25,9 @@ internal sealed class TypeRegistry(IEnumerable<Assembly> aAssemblies)
         };
     }
 
+    public IEnumerable<Type> KindsOf(Type aBase) =>
+        tags.SelectMany(lTags => lTags).SelectMany(lNamed => lNamed).Where(aBase.IsAssignableFrom);
+
     private static ILookup<string, Type> Scan(Assembly aAssembly)
     {
         if (!SCANNED.TryGetValue(aAssembly, out var found))

@@ -201,6 +201,20 @@ public class AnimatorTests : WorldTest
         Assert.Contains(aExpected, Assert.Single(TakeErrors()));
     }
 
+    [Theory]
+    [InlineData(""" "events": [{ "method": "Ntoe" }] """, false, "events[0].method")]
+    [InlineData(""" "tracks": [{ "property": "Alpah" }] """, false, "tracks[0].property")]
+    [InlineData(""" "events": [{ "method": "Note", "argument": "to nobody" }] """, true, "events[0].method")]
+    [InlineData(""" "tracks": [{ "child": "Bdoy", "property": "X" }] """, true, "tracks[0].child")]
+    public void ValidationFindsAMistakeWithoutPlayingIt(string aFields, bool aIsOnAPrefab, string aField)
+    {
+        WriteContent("assets/Broken.json", $$"""{ "type": "AnimationController", "states": [{ "name": "Only", {{aFields}} }] }""");
+        if (aIsOnAPrefab)
+            WriteContent("prefabs/Dummy.json", """{ "components": [{ "type": "Animator", "controller": "Broken" }] }""");
+        World.Content.Validate();
+        Assert.StartsWith($"Content: assets/Broken.json, field 'states[0].{aField}': ", Assert.Single(TakeErrors()));
+    }
+
     private void AssertAt(string aState, float aNormalizedTime)
     {
         Assert.Equal(aState, animator.State?.Name);

@@ -12,6 +12,7 @@ public class CallbackListTests : WorldTest
                 { "target": "#cell", "method": "Charge" },
                 { "target": "#cell:Gadget", "method": "Charge", "argument": 100 },
                 { "target": "#", "method": "Beep" },
+                { "target": "#cell", "method": "Enabled", "argument": false },
                 { "target": "#cell", "method": "SetActive", "argument": false } ] }] },
             { "id": "cell", "components": [{ "type": "Gadget" }] }
             """);
@@ -20,7 +21,7 @@ public class CallbackListTests : WorldTest
 
         gun.onFired.Invoke(5);
         Assert.Equal("charge:5 charge:105 beep added:5", Journal.Take());
-        Assert.False(cell.SceneObject.IsActive);
+        Assert.False(cell.Enabled || cell.SceneObject.IsActive);
 
         cell.SceneObject.DestroyImmediately();
         gun.onFired.Invoke(5);
