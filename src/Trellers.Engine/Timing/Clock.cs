@@ -49,12 +49,14 @@ public sealed class Clock
     /// <summary>Enters the next physics step due in this frame, or leaves the last one and answers false.</summary>
     internal bool NextStep()
     {
-        unstepped += pendingDelta;
-        pendingDelta = 0.0;
-
-        // A step that pauses the game is the frame's last.
-        if (Scale == 0f && IsInPhysicsStep)
+        // A pause takes hold at once: a step that pauses is the frame's last, and input that pauses leaves it no time.
+        if (Scale > 0f)
+            unstepped += pendingDelta;
+        else if (IsInPhysicsStep)
             unstepped = 0.0;
+        else
+            frameDelta = 0f;
+        pendingDelta = 0.0;
 
         IsInPhysicsStep = unstepped >= STEP - TOLERANCE;
         if (IsInPhysicsStep)

@@ -77,10 +77,10 @@ public sealed class Routine
     {
         if (wait.Awaited is { } awaited)
             return !awaited.IsRunning;
-        if (clock.FrameCount == waitFrame)
-            return false;
         if (wait.Condition is { } condition)
             return condition();
+        if (clock.FrameCount == waitFrame)
+            return false;
         return !((wait.IsRealTime ? clock.RealNow : clock.Now) < deadline - Clock.TOLERANCE);
     }
 

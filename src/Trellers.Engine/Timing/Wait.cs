@@ -30,9 +30,9 @@ public readonly struct Wait
     /// <summary>Real seconds whatever the time scale, and at least until the next frame.</summary>
     public static Wait RealSeconds(float aSeconds) => new() { Duration = aSeconds, IsRealTime = true };
 
-    /// <summary>Tested once per frame, from the next frame on.</summary>
+    /// <summary>Tested once per frame, after the frame updates: in the running frame too, when those are not over.</summary>
     public static Wait Until(Func<bool> aCondition) => new() { Condition = aCondition };
 
-    /// <summary>Until another routine has ended or been stopped; no wait at all when it already has.</summary>
+    /// <summary>Until another routine has ended or been stopped, tested once per frame; no wait when it already has.</summary>
     public static Wait For(Routine aRoutine) => new() { Awaited = aRoutine };
 }

@@ -39,6 +39,14 @@ public class GameLoopTests : WorldTest
     }
 
     [Fact]
+    public void APauseFromInputHoldsBackItsOwnFrame()
+    {
+        World.Get<PauseKey>();
+        World.Loop.RunFrame(0.1);
+        Assert.Equal((0, 0.0, 0f), (Time.StepCount, Time.Now, Time.Delta));
+    }
+
+    [Fact]
     public void GameTimeInsideAStepIsExactWhateverTheFrames()
     {
         var seen = new List<(double, float)>();
@@ -59,5 +67,10 @@ public class GameLoopTests : WorldTest
 
         ForceDraws(0f, 1f);
         Assert.Equal((0f, 7.3f), (Rng.Range(0f, 7.3f), Rng.Range(0f, 7.3f)));
+    }
+
+    private sealed class PauseKey : EngineSystem
+    {
+        protected internal override void OnInput() => Time.Scale = 0f;
     }
 }

@@ -22,15 +22,15 @@ public class RoutineTests : WorldTest
     }
 
     [Fact]
-    public void NextFrameAskedForEarlyInAFrameSkipsTheRestOfIt()
+    public void AskedForEarlyInAFrameNextFrameSkipsTheRestOfItButAConditionDoesNot()
     {
-        var probe = Probe.On("p");
-        Routine routine = null!;
-        probe.During["start"] = () => routine = probe.StartRoutine(After(Wait.NextFrame, "next"));
-        Step();
-        Assert.True(routine.IsRunning);
-        Step();
-        Assert.False(routine.IsRunning);
+        Probe.On("p").During["start"] = () =>
+        {
+            host.StartRoutine(After(Wait.NextFrame, "next"));
+            host.StartRoutine(After(Wait.Until(() => true), "met"));
+        };
+        Step(2);
+        Assert.EndsWith("p.start p.step p.frame met p.late p.step p.frame next p.late", Journal.Take());
     }
 
     [Theory]
