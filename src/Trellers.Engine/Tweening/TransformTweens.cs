@@ -62,7 +62,7 @@ public static class TransformTweens
         {
             aAdd(aTransform, lOffset - applied);
             applied = lOffset;
-        }).OwnedBy(aTransform);
+        }, aTarget: aTransform);
     }
 
     private static float TheShorterWay(float aFrom, float aTo, float aFraction) =>

@@ -15,10 +15,11 @@ public abstract partial class Tween
         new CallbackTween(aSeconds, lFraction => aUse(Vector2.Lerp(aFrom, aTo, lFraction)));
 
     /// <summary>Hands each offset of a shake to the callback; the last is zero.</summary>
-    public static ValueTween Shake(Shake aShake, float aSeconds, Action<Vector2> aUse)
+    /// <param name="aTarget">What the callback moves, for <see cref="KillAllOf"/> and to die with.</param>
+    public static ValueTween Shake(Shake aShake, float aSeconds, Action<Vector2> aUse, object? aTarget = null)
     {
         int seed = World.Current.Get<TweenSystem>().NextShakeSeed();
-        return new CallbackTween(aSeconds, lFraction => aUse(aShake.OffsetAt(lFraction, aSeconds, seed)));
+        return new CallbackTween(aSeconds, lFraction => aUse(aShake.OffsetAt(lFraction, aSeconds, seed)), aTarget);
     }
 
     /// <summary>Takes a property from the value it has when the tween's turn comes to another.</summary>
@@ -47,7 +48,7 @@ public abstract partial class Tween
 
     public static void KillAll() => World.Current.Get<TweenSystem>().Kill(null);
 
-    private sealed class CallbackTween(float aSeconds, Action<float> aUse) : ValueTween(null, aSeconds)
+    private sealed class CallbackTween(float aSeconds, Action<float> aUse, object? aTarget = null) : ValueTween(aTarget, aSeconds)
     {
         private protected override void Apply(float aFraction) => aUse(aFraction);
     }

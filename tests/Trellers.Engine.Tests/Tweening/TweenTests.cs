@@ -124,12 +124,17 @@ public class TweenTests : WorldTest
     [Fact]
     public void KillingByTargetSparesTheOthers()
     {
-        Tween[] tweens = [thing.TweenScale(2f, 1f), new Sequence().Append(thing.TweenLocalX(1f, 1f)), Idle().OwnedBy(thing), Idle().ByHand()];
+        var other = Idle().ByHand();
+        Tween[] tweens =
+        [
+            thing.TweenScale(2f, 1f), new Sequence().Append(thing.TweenLocalX(1f, 1f)), Idle().OwnedBy(thing),
+            thing.ShakePosition(new Shake(1f), 1f).OwnedBy(new SceneObject("Shaker")), other,
+        ];
         Step();
         Tween.KillAllOf(thing);
-        Assert.Equal([false, false, false, true], tweens.Select(lTween => lTween.IsActive));
+        Assert.Equal([other], tweens.Where(lTween => lTween.IsActive));
         Tween.KillAll();
-        Assert.False(tweens[3].IsActive);
+        Assert.False(other.IsActive);
     }
 
     [Fact]
