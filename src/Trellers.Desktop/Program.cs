@@ -39,7 +39,16 @@ internal static class Program
         using var log = new LogWriter(storage);
         foreach (string lArgument in unknown)
             Log.Warning($"Unknown argument '{lArgument}' is ignored; see --help.");
-        return Play(line, storage, aArguments) ? SUCCESS : FAILURE;
+        try
+        {
+            return Play(line, storage, aArguments) ? SUCCESS : FAILURE;
+        }
+        catch (Exception lError)
+        {
+            // A player has no console; the log file is all they can send us.
+            Log.Exception(lError, GameWorld.TITLE);
+            return FAILURE;
+        }
     }
 
     private static bool Play(CommandLine aLine, DataFolder aStorage, string[] aArguments)

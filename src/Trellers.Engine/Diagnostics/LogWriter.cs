@@ -7,6 +7,7 @@ public sealed class LogWriter : IDisposable
 {
     public const string FILE_NAME = "trellers.log";
 
+    private readonly Dictionary<string, long> timesThrown = [];
     private StreamWriter? file;
     private LogEntry last;
     private int repeats;
@@ -37,7 +38,11 @@ public sealed class LogWriter : IDisposable
 
     private void Write(LogEntry aEntry)
     {
-        // A hook that throws every frame would otherwise fill the disk.
+        if (aEntry.Exception is not null)
+        {
+            WriteException(aEntry);
+            return;
+        }
         if (aEntry.Level == last.Level && aEntry.Message == last.Message)
         {
             repeats++;
@@ -45,7 +50,18 @@ public sealed class LogWriter : IDisposable
         }
         FlushRepeats();
         last = aEntry;
-        WriteLine(aEntry.Level, aEntry.Exception is null ? aEntry.Message : $"{aEntry.Message}\n{aEntry.Exception}");
+        WriteLine(aEntry.Level, aEntry.Message);
+    }
+
+    /// <summary>In full once, then the 10th time, the 100th and so on: hooks that throw every frame would fill the disk.</summary>
+    private void WriteException(LogEntry aEntry)
+    {
+        long times = timesThrown[aEntry.Message] = timesThrown.GetValueOrDefault(aEntry.Message) + 1;
+        if (!double.IsInteger(Math.Log10(times)))
+            return;
+        FlushRepeats();
+        last = default;
+        WriteLine(aEntry.Level, times == 1 ? $"{aEntry.Message}\n{aEntry.Exception}" : $"{aEntry.Message} ({times} times by now)");
     }
 
     private void FlushRepeats()

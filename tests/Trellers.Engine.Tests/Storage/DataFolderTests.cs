@@ -49,4 +49,19 @@ public class DataFolderTests : WorldTest
         Assert.EndsWith("INFO    yesterday", Folder.ReadAllText("trellers.log.bak").TrimEnd());
         Assert.Equal(["WARNING again", "WARNING (repeated 2 more times)"], File.ReadAllLines(Folder.PathOf("trellers.log")).Select(lLine => lLine[13..]));
     }
+
+    [Fact]
+    public void HooksThatThrowInTurnDoNotFloodTheLogFile()
+    {
+        using (new LogWriter(Folder))
+        {
+            for (int lIndex = 0; lIndex < 1000; lIndex++)
+                Log.Exception(new InvalidOperationException("boom"), lIndex % 2);
+        }
+
+        TakeErrors();
+        string[] lines = File.ReadAllLines(Folder.PathOf("trellers.log"));
+        Assert.InRange(lines.Length, 1, 10);
+        Assert.EndsWith("Unhandled error in 1: boom (100 times by now)", lines[^1]);
+    }
 }
