@@ -26,7 +26,7 @@ public abstract class Component : EngineObject
         set
         {
             enabled = value;
-            if (SceneObject is not null)
+            if (isCreated)
                 UpdateEnabledState();
         }
     }

@@ -82,6 +82,13 @@ internal sealed class Lifecycle(Clock aClock)
             lComponent.RunDestroyHook();
         foreach (var lRoot in aRoots)
             lRoot.EndDestruction();
+
+        // Those that a hook moved out from under their root too late to save them.
+        foreach (var lComponent in components)
+        {
+            if (lComponent is Transform { HasRunDestroyHook: true })
+                lComponent.SceneObject.EndDestruction();
+        }
         Return(components);
     }
 

@@ -157,6 +157,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Makes this a root that no scene load or unload removes.</summary>
     public void KeepAcrossScenes()
     {
+        if (IsDestroyed)
+            return;
         Transform.SetParent(null);
         Link(null, World.Current.Scenes.Persistent);
     }

@@ -13,7 +13,10 @@ public sealed class SceneDirector
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
-    /// <summary>Where new root objects go. With no scene loaded, an empty one is made for them.</summary>
+    /// <summary>
+    /// Where new root objects go: the oldest scene unless set, also while an additive one is being created and started.
+    /// With no scene loaded, an empty one is made for them.
+    /// </summary>
     public Scene ActiveScene
     {
         get

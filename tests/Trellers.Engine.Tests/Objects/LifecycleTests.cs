@@ -16,6 +16,12 @@ public class LifecycleTests : WorldTest
             lTest.Step();
         }, ""),
 
+        ["switched off by its set-up"] = (_ => new SceneObject("a").AddComponent<Probe>(lProbe =>
+        {
+            lProbe.Enabled = false;
+            Journal.Write("set");
+        }), "set a.create"),
+
         ["woken with its children, creates first"] = (_ =>
         {
             var parent = Probe.On("a", aActive: false);
@@ -123,6 +129,19 @@ public class LifecycleTests : WorldTest
         Assert.True(probe.Exists());
         Step();
         Assert.False(probe.Exists() || probe.SceneObject.Exists() || probe.Transform.Exists());
+    }
+
+    [Fact]
+    public void WhatHasRunItsDestroyHookCannotBeSaved()
+    {
+        var parent = Probe.On("a");
+        var child = Probe.On("b", parent);
+        child.During["destroy"] = () => child.Transform.SetParent(null);
+        parent.SceneObject.DestroyImmediately();
+        Assert.False(child.Exists());
+
+        parent.SceneObject.KeepAcrossScenes();
+        Assert.Null(parent.SceneObject.Scene);
     }
 
     [Fact]
