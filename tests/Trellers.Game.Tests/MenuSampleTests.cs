@@ -48,6 +48,38 @@ public class MenuSampleTests : WorldTest
         Assert.Equal("Deploying as <color=white>Recruit</color>, music at 50%", Status);
     }
 
+    [Fact]
+    public void TheDropdownStaysOpenAndKeepsTheKeysWhenItsBarOrItsFrameIsClicked()
+    {
+        var dropdown = Find<Dropdown>("difficulty");
+        Pad("up up up up buttonSouth");
+        var list = dropdown.List!;
+        var bar = list.GetComponentInChildren<Scrollbar>()!.Rect.WorldBounds.Center;
+        foreach (var lPoint in new[] { bar, list.Rect.WorldBounds.Min + Vector2.One })
+        {
+            Backend.Input.MoveMouse(lPoint);
+            Backend.Input.Tap("<Mouse>/leftButton");
+            Step();
+            Assert.True(dropdown.IsOpen);
+        }
+
+        Pad("down down buttonSouth");
+        Assert.Equal((2, false), (dropdown.Value, dropdown.IsOpen));
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(800, 1000)]
+    [InlineData(3440, 1000)]
+    public void EverythingIsInViewWhateverTheWindowsShape(int aWidth, int aHeight)
+    {
+        Backend.ScreenSize = new Vector2Int(aWidth, aHeight);
+        Step();
+        var screen = new Rect(0, 0, aWidth, aHeight);
+        Assert.All(["title", "options", "guide", "status"], lName =>
+            Assert.True(Find<UIRect>(lName).WorldBounds is var bounds && screen.Contains(bounds.Min) && screen.Contains(bounds.Max)));
+    }
+
     [SkippableFact]
     public void TheWindowShowsPanelsControlsAndColouredText()
     {

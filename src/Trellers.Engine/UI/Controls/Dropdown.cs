@@ -69,14 +69,7 @@ public sealed class Dropdown : PressableControl
         List?.SceneObject.SetActive(false);
     }
 
-    // A click beside the open list arrives here too, by way of the list's backdrop.
-    protected override void OnPressed()
-    {
-        if (IsOpen)
-            Close();
-        else
-            Open();
-    }
+    protected override void OnPressed() => Open();
 
     private void ShowValue() => Caption?.Text = options.Length > 0 ? options[value] : "";
 }

@@ -4,7 +4,7 @@ namespace Trellers.Engine.UI;
 /// The open part of a <see cref="Dropdown"/>. Give it a <see cref="Canvas"/> of its own, which puts it above the rest
 /// and keeps navigation inside. Its authored height is the most it takes, and it opens upwards when the screen ends below.
 /// </summary>
-public sealed class DropdownList : UIComponent, IHandlesCancel, IHandlesScroll, IHandlesDrag
+public sealed class DropdownList : UIComponent, IHandlesCancel, IHandlesPointerClick, IHandlesPointerDown, IHandlesScroll, IHandlesDrag
 {
     private const float BACKDROP_SIZE = 100_000f;
 
@@ -17,7 +17,16 @@ public sealed class DropdownList : UIComponent, IHandlesCancel, IHandlesScroll, 
 
     public void OnCancel(UIEvent aEvent) => owner?.Close();
 
-    // Taken only so that a scroll view around the dropdown stays still while the list is open.
+    // A click beside the list arrives by way of its backdrop.
+    public void OnPointerClick(PointerEvent aEvent)
+    {
+        if (!Rect.Area.Contains(Rect.ScreenToLocal(aEvent.PressPosition)))
+            owner?.Close();
+    }
+
+    // Taken only so that the dropdown itself, and a scroll view around it, are left alone while the list is open.
+    void IHandlesPointerDown.OnPointerDown(PointerEvent aEvent) { }
+
     void IHandlesScroll.OnScroll(PointerEvent aEvent) { }
 
     void IHandlesDrag.OnDrag(PointerEvent aEvent) { }

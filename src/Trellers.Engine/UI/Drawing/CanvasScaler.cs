@@ -10,6 +10,9 @@ public sealed class CanvasScaler : Component, IValidatedContent
     /// <summary>0 matches the width and 1 the height; values between blend the two.</summary>
     [Authored, Callable] public float Match { get; set => field = Scalar.Clamp01(value); }
 
+    /// <summary>In place of <see cref="Match"/>, matches whichever side keeps all of the reference size on the screen.</summary>
+    [Authored] public bool ShowsAll { get; set; }
+
     void IValidatedContent.Validate(ContentNode aNode)
     {
         if (ReferenceSize is { X: > 0f, Y: > 0f })
@@ -18,6 +21,9 @@ public sealed class CanvasScaler : Component, IValidatedContent
         ReferenceSize = DEFAULT_SIZE;
     }
 
-    internal float ScaleFor(Vector2 aScreenSize) =>
-        MathF.Pow(aScreenSize.X / ReferenceSize.X, 1f - Match) * MathF.Pow(aScreenSize.Y / ReferenceSize.Y, Match);
+    internal float ScaleFor(Vector2 aScreenSize)
+    {
+        var scales = aScreenSize / ReferenceSize;
+        return ShowsAll ? MathF.Min(scales.X, scales.Y) : MathF.Pow(scales.X, 1f - Match) * MathF.Pow(scales.Y, Match);
+    }
 }
