@@ -84,6 +84,11 @@ public class CanvasTests : UITest
         Mouse(new Vector2(300, 200));
         Assert.Equal((false, new Vector2(300, 200), null), (Backend.Input.ShowsCursor, Quads[0].Area.Min, PickAt(301, 201)));
 
+        // As when one scene's cursor goes after the next scene's has come.
+        Find<SoftwareCursor>().Instantiate().SceneObject.Destroy();
+        Step(2);
+        Assert.False(Backend.Input.ShowsCursor);
+
         Find<SoftwareCursor>().Enabled = false;
         Step();
         Assert.Equal((true, 0), (Backend.Input.ShowsCursor, Quads.Count));

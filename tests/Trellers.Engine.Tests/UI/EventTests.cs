@@ -41,6 +41,33 @@ public class EventTests : UITest
     }
 
     [Fact]
+    public void NorDoesTheEscapeThatReopensAMenuStillOnItsWayOut()
+    {
+        Show(Box("menu", LEFT, LISTENER));
+        var menu = RectOf("menu").SceneObject;
+        Events.Select(menu);
+        InputHub.Current.ListenForNextButton(_ => Events.Select(menu));
+
+        Tap("<Keyboard>/escape");
+        Assert.Equal("select", Heard("menu"));
+    }
+
+    [Fact]
+    public void AStickStillHeldFromPlayDoesNotRunThroughAMenuThatOpens()
+    {
+        Show(Box("menu", LEFT, LISTENER));
+        Backend.Input.Set("<Gamepad>/leftStick", -Vector2.UnitY);
+        StepSeconds(1);
+        Events.Select(RectOf("menu").SceneObject);
+        StepSeconds(1);
+        Assert.Equal("select", Heard("menu"));
+
+        Backend.Input.Set("<Gamepad>/leftStick", Vector2.UnitY);
+        Step();
+        Assert.Equal("UP", Heard("menu"));
+    }
+
+    [Fact]
     public void SelectionChangesAreAnnouncedOncePerFrameAndNotWhenUndone()
     {
         Show(ButtonAt("a", LEFT), ButtonAt("b", RIGHT));
@@ -137,12 +164,15 @@ public class EventTests : UITest
     }
 
     [Fact]
-    public void AClickOnNothingClearsTheSelectionAndAMoveBringsItBack()
+    public void AClickOnNothingClearsTheSelectionButCancelStillWorksAndAMoveBringsItBack()
     {
-        Show(ButtonAt("a", LEFT), ButtonAt("b", RIGHT));
+        Show(Box("screen", default, LISTENER, $"{ButtonAt("a", LEFT)}, {ButtonAt("b", RIGHT)}"));
         Click(LEFT.Center);
         Click(new Vector2(900, 600));
         Assert.Null(SelectedName);
+
+        Tap("<Keyboard>/escape");
+        Assert.EndsWith("cancel", Heard("screen"));
 
         Tap("<Keyboard>/rightArrow");
         Assert.Equal("a", SelectedName);

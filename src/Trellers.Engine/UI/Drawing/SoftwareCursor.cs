@@ -8,11 +8,7 @@ namespace Trellers.Engine.UI;
 /// </summary>
 public sealed class SoftwareCursor : UIComponent
 {
-    protected override void OnEnable()
-    {
-        InputHub.Current.IsCursorVisible = false;
-        GetComponent<Image>()?.BlocksPointer = false;
-    }
+    protected override void OnEnable() => GetComponent<Image>()?.BlocksPointer = false;
 
     protected override void OnDisable()
     {
@@ -22,6 +18,10 @@ public sealed class SoftwareCursor : UIComponent
 
     protected internal override void OnLateFrame()
     {
+        // Not just once: the cursor of the scene before may go, and show the pointer again, after this one has come.
+        if (InputHub.Current.IsCursorVisible)
+            InputHub.Current.IsCursorVisible = false;
+
         var mouse = InputHub.Current is { IsCursorLocked: false, Mouse: { IsEnabled: true } usable } ? usable : null;
         GetComponent<Image>()?.Enabled = mouse is not null;
         if (mouse is not null)

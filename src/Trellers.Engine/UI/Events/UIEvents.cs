@@ -29,11 +29,18 @@ public sealed class UIEvents : EngineSystem
     /// <summary>The enabled controls, for navigation by position.</summary>
     internal List<Control> Controls { get; } = [];
 
-    internal SceneObject? ActiveSelection => Selected is { IsActive: true } selected ? selected : null;
+    /// <summary>The selection or, while that is cleared, the last one; none when that is not active.</summary>
+    internal SceneObject? Focus => (Selected ?? lastSelected) is { IsActive: true } focus ? focus : null;
+
+    /// <summary>Counts also the calls that changed nothing, like that of a menu reopened while it was fading out.</summary>
+    internal int SelectCalls { get; private set; }
+
+    private SceneObject? ActiveSelection => Selected is null ? null : Focus;
 
     /// <param name="aCause">Handed to the select and deselect handlers.</param>
     public void Select(SceneObject? aObject, UIEvent? aCause = null)
     {
+        SelectCalls++;
         var (previous, next) = (Selected, aObject.OrNull());
         if (next == previous)
             return;
@@ -55,15 +62,16 @@ public sealed class UIEvents : EngineSystem
     public void Move(MoveDirection aDirection)
     {
         moveEvent.Direction = aDirection;
-        if (Selected is null && lastSelected is { IsActive: true })
-            Select(lastSelected, moveEvent);
+        if (Selected is null && Focus is { } last)
+            Select(last, moveEvent);
         else
             Bubble(ActiveSelection, moveEvent, static (IHandlesMove lTo, MoveEvent lEvent) => lTo.OnMove(lEvent));
     }
 
     public void Submit() => Bubble(ActiveSelection, plainEvent, static (IHandlesSubmit lTo, UIEvent lEvent) => lTo.OnSubmit(lEvent));
 
-    public void Cancel() => Bubble(ActiveSelection, plainEvent, static (IHandlesCancel lTo, UIEvent lEvent) => lTo.OnCancel(lEvent));
+    /// <summary>With nothing selected it starts from the last selection, so a stray click does not lock the player in.</summary>
+    public void Cancel() => Bubble(Focus, plainEvent, static (IHandlesCancel lTo, UIEvent lEvent) => lTo.OnCancel(lEvent));
 
     /// <summary>Reports where a pointer is, in screen pixels from the lower left, and whether it is held down.</summary>
     public void Point(int aPointerId, Vector2 aPosition, bool aIsDown)

@@ -21,7 +21,7 @@ internal sealed class UIInput : EngineSystem
     protected internal override void OnInput()
     {
         // The escape that has just opened a menu through an action must not also close it.
-        if (events.ActiveSelection == before.Selection)
+        if ((events.Focus, events.SelectCalls) == before.State)
             ReadNavigation();
 
         ReadMouse();
@@ -63,7 +63,8 @@ internal sealed class UIInput : EngineSystem
 
     private void Move(MoveDirection aDirection, float aSecondsToRepeat)
     {
-        (held, nextRepeat) = (aDirection, Time.RealNow + aSecondsToRepeat);
+        // A direction held since before a menu opened, like the stick the player was running with, has to be pressed anew.
+        (held, nextRepeat) = (aDirection, events.Focus is null ? double.PositiveInfinity : Time.RealNow + aSecondsToRepeat);
         events.Move(aDirection);
     }
 
@@ -129,8 +130,8 @@ internal sealed class UIInput : EngineSystem
     [ExecutionOrder(int.MinValue)]
     private sealed class SelectionBeforeInput : EngineSystem
     {
-        public SceneObject? Selection { get; private set; }
+        public (SceneObject? Focus, int SelectCalls) State { get; private set; }
 
-        protected internal override void OnInput() => Selection = UIEvents.Current.ActiveSelection;
+        protected internal override void OnInput() => State = (UIEvents.Current.Focus, UIEvents.Current.SelectCalls);
     }
 }
