@@ -239,6 +239,10 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed)
             return;
 
+        // What a hook has put under a dying object goes with it, and is owed its own hooks.
+        while (FindLatecomer() is { } lLatecomer)
+            lLatecomer.DestroyImmediately();
+
         // Last readers of a dead object still find it where it died.
         var (parent, position) = (Transform.Parent, Transform.Position);
         Link(null, null);
@@ -247,10 +251,19 @@ public sealed class SceneObject : EngineObject
         parent?.SceneObject.NotifyChildrenChanged();
     }
 
+    private SceneObject? FindLatecomer()
+    {
+        foreach (var lChild in Transform.Children)
+        {
+            if ((lChild.SceneObject.isEnding ? lChild.SceneObject.FindLatecomer() : lChild.SceneObject) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     private void MarkDestroyed()
     {
-        // Also covers children that a disable or destroy hook added at the last moment.
-        IsDestroyed = isEnding = true;
+        IsDestroyed = true;
         foreach (var lComponent in Components)
             lComponent.IsDestroyed = true;
         foreach (var lChild in Transform.Children)

@@ -94,6 +94,14 @@ public class LifecycleTests : WorldTest
             lTest.Step();
         }, "a.disable a.destroy b.step c.step b.frame c.frame b.late c.late"),
 
+        ["moved under a dying parent"] = (_ =>
+        {
+            var (a, b) = (Probe.On("a"), Probe.On("b"));
+            a.During["destroy"] = () => b.Transform.SetParent(a.Transform);
+            Journal.Take();
+            a.SceneObject.DestroyImmediately();
+        }, "a.disable a.destroy b.disable b.destroy"),
+
         ["moved under an inactive parent"] = (_ => Probe.On("a").Transform.SetParent(Probe.On("b", aActive: false).Transform),
             "a.create a.enable a.disable"),
     };
