@@ -32,6 +32,8 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private static bool IsDoomed(Transform? aTransform) =>
         aTransform is not null && (aTransform.SceneObject.IsDestroyPending || IsDoomed(aTransform.Parent));
 
+    private static Vector2 PathOf(Collider aCollider) => aCollider.Body?.Displacement ?? Vector2.Zero;
+
     /// <summary>The first of evenly spaced places on the path where the shape overlaps the other, from 0 to 1.</summary>
     private static float? FirstTouch(in Shape aAtEnd, Vector2 aPath, in Shape aOther)
     {
@@ -48,7 +50,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private void FindContacts(Collider aTrigger, ReadOnlySpan<GridSet> aSets)
     {
         ref readonly var shape = ref aTrigger.Placed;
-        var path = aTrigger.Body?.Displacement ?? Vector2.Zero;
+        var path = PathOf(aTrigger);
         var (middle, reach) = (shape.Center - path * 0.5f, shape.Extents + Vector2.Abs(path) * 0.5f);
         var mask = aTrigger.LayersMet();
         found.Clear();
@@ -62,6 +64,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             {
                 if (shape.Overlaps(lOther.Placed))
                     lastSeenSteps[contact.Key] = step;
+            }
+            else if (lOther.IsTrigger && PathOf(lOther).LengthSquared() > path.LengthSquared())
+            {
+                // The faster of two triggers finds the contact, so a shot meets a wall before the trigger behind it.
+                continue;
             }
             else if (FirstTouch(shape, path, lOther.Placed) is { } fraction)
             {

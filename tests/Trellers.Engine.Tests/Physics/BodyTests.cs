@@ -110,6 +110,25 @@ public class BodyTests : PhysicsTest
         Assert.True(body.Position.X >= 4.5f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    public void ALandingBesideTheRimNeverEndsOutsideIt(float aRimThickness)
+    {
+        Solids.Wall(new(-aRimThickness / 2f, 0f), new(aRimThickness, 20f));
+        Solids.Wall(new(2f, 0f), new(4f, 20f), Layers.TRELLABLE_WALLS);
+        var body = Mover(false, new(0.6f, 0f));
+        foreach (var (lSpeed, lLeastX) in new[] { (-0.1f, 0.499f), (0.1f, 4.5f) })
+        {
+            for (int lStep = 0; lStep < 50; lStep++)
+            {
+                body.MoveBy(new(lSpeed, 0f));
+                Step();
+            }
+            Assert.InRange(body.Position.X, lLeastX, 10f);
+        }
+    }
+
     [Fact]
     public void WritingTheTransformTeleports()
     {

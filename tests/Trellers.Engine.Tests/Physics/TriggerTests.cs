@@ -71,13 +71,14 @@ public class TriggerTests : PhysicsTest
     [Fact]
     public void AFastShotMeetsEverythingOnItsPathInOrder()
     {
+        Listen("older", new(5f, 0f), aIsTrigger: true);
         foreach (int lX in new[] { 6, 2, 4 })
             Solids.Wall(new(lX, 0f), new(0.05f, 1f)).SceneObject.Name = $"{lX}";
         var shot = Listen("shot", Vector2.Zero, aIsTrigger: true);
         shot.Radius = 0.05f;
         shot.AddBody(BodyKind.KINEMATIC).MoveBy(new(5f, 0f));
 
-        AssertHeardAfterStep("shot+2", "shot+4");
+        AssertHeardAfterStep("shot+2", "shot+4", "shot+older", "older+shot");
         AssertHeardAfterStep("shot-2", "shot-4");
     }
 
