@@ -10,6 +10,16 @@ public class ExecutableTests
     }
 
     [SkippableFact]
+    public void TooOldAGraphicsDriverIsExplainedInsteadOfCrashing()
+    {
+        using var display = VirtualDisplay.Start();
+        Skip.If(display is null, WindowedGame.NO_DISPLAY);
+
+        var run = GameProcess.Run(display.Name, new() { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, ["--frames", "1"]);
+        Assert.True(run.ExitCode == 1 && run.Errors.Contains("OpenGL 3.3 is not available"), run.ToString());
+    }
+
+    [SkippableFact]
     public void TheWindowShowsTheFirstScene()
     {
         var picture = WindowedGame.Screenshot(null, 120);

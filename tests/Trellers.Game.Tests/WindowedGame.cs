@@ -5,15 +5,17 @@ namespace Trellers.Game.Tests;
 /// <summary>Runs the real game in a real 1280 by 720 window. For a <c>[SkippableFact]</c>, which it skips without a display.</summary>
 public static class WindowedGame
 {
+    public const string NO_DISPLAY = "There is no display; the windowed tests need an Xvfb that can start.";
+
     /// <summary>One run, with extra environment variables, that must end well.</summary>
     public static GameProcess Run(Dictionary<string, string> aEnvironment, params string[] aArguments)
     {
         using var virtualDisplay = VirtualDisplay.Start();
         string? display = virtualDisplay?.Name ?? Environment.GetEnvironmentVariable("DISPLAY");
-        Skip.If(OperatingSystem.IsLinux() && string.IsNullOrEmpty(display),
-            "There is no display; install Xvfb to run the windowed tests.");
-
         var run = GameProcess.Run(display, aEnvironment, aArguments);
+
+        // Only the game can tell whether an inherited DISPLAY leads anywhere.
+        Skip.If(virtualDisplay is null && run.Errors.Contains("Cannot open a window"), NO_DISPLAY);
         Assert.True(run.ExitCode == 0, run.ToString());
         return run;
     }

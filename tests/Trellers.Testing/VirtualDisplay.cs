@@ -13,7 +13,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
-    /// <summary>None where Xvfb is not installed.</summary>
+    /// <summary>None where Xvfb is not installed or cannot start.</summary>
     public static VirtualDisplay? Start()
     {
         Process server;
@@ -32,9 +32,11 @@ public sealed class VirtualDisplay : IDisposable
 
         // It names its display once it takes connections.
         var complaints = server.StandardError.ReadToEndAsync();
-        return server.StandardOutput.ReadLine() is { } number
-            ? new VirtualDisplay(server, $":{number}")
-            : throw new InvalidOperationException($"Xvfb did not start: {complaints.Result}");
+        if (server.StandardOutput.ReadLine() is { } number)
+            return new VirtualDisplay(server, $":{number}");
+        Console.Error.WriteLine($"Xvfb did not start: {complaints.Result}");
+        server.Dispose();
+        return null;
     }
 
     public void Dispose()

@@ -11,6 +11,7 @@ namespace Trellers.Engine.Backends.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     internal const TraceLogLevel NATIVE_LOG_LEVEL = TraceLogLevel.Warning;
+    internal const string NO_OPEN_GL = "Cannot open a window: OpenGL 3.3 is not available.";
 
     // Keeps a machine without working vertical sync from spinning.
     private const int MAX_FRAME_RATE = 360;
@@ -61,10 +62,9 @@ public sealed class RaylibBackend : IBackend
 
         Rl.SetTraceLogLevel(NATIVE_LOG_LEVEL);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Rl.InitWindow(aSize.X, aSize.Y, aTitle);
-        if (!Rl.IsWindowReady())
+        if (!NativeWindow.TryOpen(aTitle, aSize))
         {
-            Log.Error("Cannot open a window: OpenGL 3.3 is not available.");
+            Log.Error(NO_OPEN_GL);
             return null;
         }
 

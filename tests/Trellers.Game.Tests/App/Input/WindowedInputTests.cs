@@ -11,7 +11,7 @@ public class WindowedInputTests
     {
         Skip.IfNot(Xdotool(null, "version"), "Install xdotool to send the window real input.");
         using var display = VirtualDisplay.Start();
-        Skip.If(display is null, "Install Xvfb to run the windowed tests.");
+        Skip.If(display is null, WindowedGame.NO_DISPLAY);
 
         var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", "samples/Input", "--frames", "5000"));
         Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
