@@ -45,7 +45,7 @@ internal sealed class WallSlider(GridSet aWalls)
     /// <summary>What frees a body that was put down in a wall; zero for a free one, none for one that is buried or wedged.</summary>
     private Vector2? FindWayOut(PhysicsBody aBody, float aMoveLength)
     {
-        for (float lReach = 0f; PushedOut(Vector2.Zero) is { } way;)
+        for (float lReach = 0f; PushedOut(Vector2.Zero) is { } way && float.IsFinite(way.Length());)
         {
             if (way.Length() <= lReach)
                 return way != Vector2.Zero && CrossesWall(way) ? null : way;
