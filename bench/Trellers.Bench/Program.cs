@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Trellers.Bench;
 
 // In process, so a run needs no generated project and no second restore.
 var config = DefaultConfig.Instance
     .AddJob(Job.Default.WithWarmupCount(4).WithIterationCount(8).WithToolchain(InProcessEmitToolchain.Instance))
-    .AddDiagnoser(MemoryDiagnoser.Default);
+    .AddDiagnoser(new GameThreadAllocations());
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);

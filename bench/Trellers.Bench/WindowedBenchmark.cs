@@ -38,6 +38,7 @@ public abstract class WindowedBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
+        GameThreadAllocations.Measure(this);
         world?.Dispose();
         scratch?.Delete(recursive: true);
     }

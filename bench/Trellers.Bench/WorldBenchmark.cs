@@ -16,7 +16,11 @@ public abstract class WorldBenchmark
     }
 
     [GlobalCleanup]
-    public void DisposeWorld() => stage?.Dispose();
+    public void DisposeWorld()
+    {
+        GameThreadAllocations.Measure(this);
+        stage?.Dispose();
+    }
 
     protected virtual void SetUp() { }
 }
