@@ -1,4 +1,4 @@
-using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Progression;
 
 namespace Trellers.Game.Core.Loot;
 

@@ -1,4 +1,4 @@
-using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Progression;
 using Trellers.Game.Core.Entity;
 using Trellers.Game.Core.Loot;
 using Trellers.Game.Tests.Core.Stats;
@@ -140,6 +140,9 @@ public class DropTableTests : StatTest
     private sealed class Prize : EntityData, IUnlockable
     {
         [Authored] public bool IsUnlocked { get; private set; } = true;
+
+        public UnlockableType Category => UnlockableType.UNKNOWN;
+        public IReadOnlyList<BaseAchievement> UnlockConditions => [];
 
         public override SceneObject SpawnEntity(Vector3 aPosition, Transform? aParent, float aRotation) => new(AssetName, aParent);
     }
