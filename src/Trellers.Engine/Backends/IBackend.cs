@@ -29,4 +29,7 @@ public interface IBackend : IDisposable
 
     /// <summary>Shows the frame and gathers the devices' input for the next.</summary>
     void EndDraw();
+
+    /// <summary>Hides the window to the task bar; the game goes on running. False when there is no window.</summary>
+    bool Minimize() => false;
 }

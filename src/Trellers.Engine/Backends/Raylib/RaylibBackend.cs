@@ -98,6 +98,12 @@ public sealed class RaylibBackend : IBackend
         Rl.EndDrawing();
     }
 
+    public bool Minimize()
+    {
+        Rl.MinimizeWindow();
+        return true;
+    }
+
     public void Dispose()
     {
         (audio as IDisposable)?.Dispose();
