@@ -28,6 +28,9 @@ public abstract class WorldTest : IDisposable
     public HeadlessBackend Backend { get; private set; } = null!;
     public LogCapture Logs { get; } = new();
 
+    /// <summary>The command line of the worlds started from now on, as by <see cref="Relaunch"/>.</summary>
+    public IReadOnlyList<string> Arguments { get; set; } = [];
+
     private string OwnContent => Path.Combine(scratch.FullName, "content");
 
     public virtual void Dispose()
@@ -125,6 +128,7 @@ public abstract class WorldTest : IDisposable
             ContentRoots = usesGameContent ? [OwnContent, Repository.Content] : [OwnContent],
             ContentAssemblies = [own, .. own.GetReferencedAssemblies().Where(lName => lName.Name == "Trellers.Game").Select(Assembly.Load)],
             Random = new SeededRandom(1),
+            Arguments = Arguments,
         });
     }
 }
