@@ -20,7 +20,8 @@ public sealed class FakeRemoteConfig : IRemoteConfigService
     public FetchStatus FetchAnswer { get; set; } = FetchStatus.SUCCESS;
     public FetchStatus LastFetchStatus { get; private set; }
     public DateTime LastFetchTime { get; private set; } = DateTime.MinValue;
-    public List<TimeSpan> Fetches { get; } = [];
+    /// <summary>The cache age of each fetch, none for the service's default.</summary>
+    public List<TimeSpan?> Fetches { get; } = [];
     public int Activations { get; private set; }
     public IReadOnlyDictionary<string, object> Defaults => defaults;
     public IReadOnlyCollection<string> Keys => [.. defaults.Keys.Union(active.Keys)];
@@ -35,7 +36,7 @@ public sealed class FakeRemoteConfig : IRemoteConfigService
             defaults[lKey] = lValue;
     }
 
-    public void Fetch(TimeSpan aCacheAge, Action<FetchStatus>? aOnDone = null)
+    public void Fetch(TimeSpan? aCacheAge = null, Action<FetchStatus>? aOnDone = null)
     {
         Fetches.Add(aCacheAge);
         FakePhone.Post(() =>

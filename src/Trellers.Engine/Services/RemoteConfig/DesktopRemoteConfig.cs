@@ -63,7 +63,7 @@ public sealed class DesktopRemoteConfig : EngineSystem, IRemoteConfigService
     }
 
     /// <summary>The file is small and close at hand, so every fetch reads it, whatever the cache age.</summary>
-    public void Fetch(TimeSpan aCacheAge, Action<FetchStatus>? aOnDone = null) => services.Post(() =>
+    public void Fetch(TimeSpan? aCacheAge = null, Action<FetchStatus>? aOnDone = null) => services.Post(() =>
     {
         if (ReadFile() is { } values)
         {

@@ -49,8 +49,11 @@ public interface IRemoteConfigService
     /// <summary>Values for keys that nothing fetched has: whole numbers, reals, truth values or texts.</summary>
     void SetDefaults(IReadOnlyDictionary<string, object> aDefaults);
 
-    /// <param name="aCacheAge">How old the values kept from the last fetch may be before this one fetches anew.</param>
-    void Fetch(TimeSpan aCacheAge, Action<FetchStatus>? aOnDone = null);
+    /// <param name="aCacheAge">
+    /// How old the values kept from the last fetch may be before this one fetches anew; none for the service's own
+    /// default, zero to fetch anew at once.
+    /// </param>
+    void Fetch(TimeSpan? aCacheAge = null, Action<FetchStatus>? aOnDone = null);
 
     /// <summary>Makes the fetched values current; true when that changed any.</summary>
     void Activate(Action<bool>? aOnDone = null);

@@ -72,7 +72,7 @@ public sealed class ServicesSample : Component
 
         var config = Services.RemoteConfig;
         config.SetDefaults(DEFAULTS);
-        config.Fetch(TimeSpan.Zero, lStatus => config.Activate(_ => ShowGreeting()));
+        config.Fetch(TimeSpan.Zero, _ => config.Activate(_ => ShowGreeting()));
         ShowGreeting();
     }
 
