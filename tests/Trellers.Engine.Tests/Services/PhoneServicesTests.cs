@@ -52,4 +52,16 @@ public class PhoneServicesTests : ServicesTest
         Services.Activity.MoveToBackground();
         Assert.Contains("[Activity] There is no window to minimise, so the game stays where it is.", Logs.Infos);
     }
+
+    [Theory]
+    [InlineData("AdvertOverlay")]
+    [InlineData("ReviewDialog")]
+    public void AStandInsScreenPutInAScenePartsWithAComplaint(string aType)
+    {
+        LoadObjects($$"""{ "id": "screen", "components": [{ "type": "{{aType}}" }] }""");
+        Step();
+
+        Assert.Empty(World.Scenes.FindAll<Component>().Where(lFound => lFound.GetType().Name == aType));
+        Assert.Single(TakeErrors(), lLine => lLine.Contains("so this one goes"));
+    }
 }

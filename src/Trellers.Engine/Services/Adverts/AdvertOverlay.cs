@@ -74,6 +74,15 @@ public sealed class AdvertOverlay : Component, IHandlesCancel
     /// <summary>Closes it as the skip control does.</summary>
     public void End() => Finish(aIsRewarded: false);
 
+    protected override void OnCreate()
+    {
+        if (advert is not null)
+            return;
+        Log.Error($"{this}: only the desktop adverts put an advert on the screen, so this one goes.");
+        isOver = true;
+        SceneObject.Destroy();
+    }
+
     protected internal override void OnFrame()
     {
         if (isOver)
@@ -81,7 +90,7 @@ public sealed class AdvertOverlay : Component, IHandlesCancel
         Elapsed += Time.RealDelta;
         if (Elapsed >= closesEarlyAt)
         {
-            Log.Info($"[Adverts] The advert for '{Info.Placement}' closes before its reward, as {AdvertFailures.ARGUMENT} asks.");
+            Log.Info($"[Adverts] The advert for '{Info.Placement}' closes before its reward ({AdvertFailures.NameOf(AdvertFailure.CLOSED_BEFORE_REWARD)} is acted out).");
             Finish(aIsRewarded: false);
         }
         else if (Elapsed >= Seconds)

@@ -56,6 +56,15 @@ public sealed class ReviewDialog : Component, IHandlesCancel
         onAnswer(aStars is { } stars ? Math.Clamp(stars, 1, MAX_STARS) : null);
     }
 
+    protected override void OnCreate()
+    {
+        if (onAnswer is not null)
+            return;
+        Log.Error($"{this}: only the desktop review service opens this dialog, so this one goes.");
+        isAnswered = true;
+        SceneObject.Destroy();
+    }
+
     protected override void OnDestroy()
     {
         if (!isAnswered)
