@@ -5,7 +5,7 @@ using Trellers.Game.Core.Entity;
 namespace Trellers.Game.Progression;
 
 /// <summary>An achievement: unlocked at most once per account, and the gate of whatever lists it as a condition.</summary>
-public abstract class BaseAchievement : DataAsset, ICodexEntryData
+public abstract class BaseAchievement : DataAsset, ICodexEntryData, IValidatedContent
 {
     [Authored] private Guid guid = new();
     [Authored] private string steamId = "";
@@ -45,4 +45,10 @@ public abstract class BaseAchievement : DataAsset, ICodexEntryData
     public virtual void Deinitialize() => handler = null;
 
     public virtual string GetFormattedString(string aText) => aText;
+
+    public virtual void Validate(ContentNode aNode)
+    {
+        if (guid.Value.Length == 0)
+            aNode["guid"].Report("an achievement needs a GUID, under which its unlock is saved");
+    }
 }

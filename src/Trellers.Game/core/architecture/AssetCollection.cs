@@ -8,6 +8,9 @@ public abstract class BaseAssetCollection : DataAsset
     public bool AutoFillCollection => autoFillCollection;
 
     public abstract int Count { get; }
+
+    /// <summary>The entries, for code that serves several kinds alike.</summary>
+    public abstract IReadOnlyList<DataAsset> Assets { get; }
 }
 
 /// <summary>An authored, ordered list of the assets of one kind.</summary>
@@ -22,6 +25,8 @@ public abstract class AssetCollection<T> : BaseAssetCollection, IValidatedConten
     public IReadOnlyList<T> Entries => entries;
 
     public override int Count => entries.Count;
+
+    public sealed override IReadOnlyList<DataAsset> Assets => entries;
 
     /// <summary>The first entry with exactly that asset name.</summary>
     public T? FindByName(string aName) => entries.Find(lEntry => lEntry.AssetName == aName);
