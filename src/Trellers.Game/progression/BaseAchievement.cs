@@ -16,6 +16,9 @@ public abstract class BaseAchievement : DataAsset, ICodexEntryData, IValidatedCo
     [Authored] private LocalizedText description;
     [Authored] private DataAsset? unlockRewardObject;
 
+    /// <summary>For authors only: what the achievement gates, say.</summary>
+    [Authored] public string Notes { get; private set; } = "";
+
     private IAchievementHandler? handler;
 
     public string ID => guid.Value;
