@@ -18,15 +18,12 @@ public sealed class SteamAchievementHandler : Component
     public GameEvent? OnSaveDataLoadedEvent => onSaveDataLoaded;
     public AchievementCollection? AchievementCollection => achievementCollection;
 
-    [Callable]
     public void OnSteamInitialized() => Log.Info("Attempting to scan achievements on steam initialization.");
 
-    [Callable]
     public void OnSaveDataLoaded() => Log.Info("Attempting to scan achievements on save loaded.");
 
     public void TryUnlockAchievementsRetroactively() { }
 
-    [Callable]
     public static void OnAchievementUnlocked(BaseAchievement aAchievement) => Storefronts.CheckReportedUnlock(aAchievement);
 }
 
