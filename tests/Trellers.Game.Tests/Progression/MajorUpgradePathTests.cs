@@ -39,6 +39,6 @@ public class MajorUpgradePathTests : ProgressionTest
 
         points.Value = 13;
         Assert.Equal((true, false), (first.IsUnlocked, second.IsUnlocked));
-        Assert.Equal([first.TargetAchievement], first.UnlockConditions);
+        Assert.Equal([first.TargetAchievement!], first.UnlockConditions);
     }
 }
