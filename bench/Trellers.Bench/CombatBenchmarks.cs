@@ -23,7 +23,7 @@ public class CombatBenchmarks : WorldBenchmark
     [Benchmark]
     public IAttackable? ScanAll() => Aim(farSensor);
 
-    /// <summary>Roll, defense, status system, event, health, sound and flash. Target: 88 bytes a hit, its two records.</summary>
+    /// <summary>Roll, defense, status system, event, health, sound and flash. Target: 0 bytes.</summary>
     [Benchmark]
     public void Hits()
     {

@@ -4,8 +4,12 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Trellers.Bench;
 
+if (args is ["--check"])
+    return QuickCheck.Run(Console.Out);
+
 // In process, so a run needs no generated project and no second restore.
 var config = DefaultConfig.Instance
     .AddJob(Job.Default.WithWarmupCount(4).WithIterationCount(8).WithToolchain(InProcessEmitToolchain.Instance))
-    .AddDiagnoser(new GameThreadAllocations());
+    .AddDiagnoser(new ProcessAllocations());
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+return 0;

@@ -8,7 +8,8 @@ public class SpatialHashBenchmarks : WorldBenchmark
     private const int MEMBERS = 2000;
 
     private readonly List<Transform> members = [];
-    private readonly List<Transform> found = [];
+    // Room for the fullest cells, so that no query grows it.
+    private readonly List<Transform> found = new(256);
     private readonly TransformTable table = new();
     private int next;
 

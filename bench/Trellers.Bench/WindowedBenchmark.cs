@@ -26,7 +26,7 @@ public abstract class WindowedBenchmark
 
         var window = RaylibBackend.Open(GameWorld.TITLE, new Vector2Int(1280, 720))
             ?? throw new InvalidOperationException("No display.");
-        window.VSync = false;
+        (window.VSync, window.MaxFrameRate) = (false, 0);
         scratch = Directory.CreateTempSubdirectory("trellers-");
         world = GameWorld.Create(window, new DataFolder(scratch.FullName), Repository.Content, []);
         SetUp();
@@ -38,7 +38,6 @@ public abstract class WindowedBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
-        GameThreadAllocations.Measure(this);
         world?.Dispose();
         scratch?.Delete(recursive: true);
     }

@@ -6,7 +6,7 @@ public abstract class WorldBenchmark
     private Stage? stage;
 
     /// <summary>The helpers that tests use to build and step a world.</summary>
-    protected Stage Stage => stage ?? throw new InvalidOperationException("The benchmark is not set up.");
+    protected internal Stage Stage => stage ?? throw new InvalidOperationException("The benchmark is not set up.");
 
     [GlobalSetup]
     public void SetUpWorld()
@@ -16,11 +16,7 @@ public abstract class WorldBenchmark
     }
 
     [GlobalCleanup]
-    public void DisposeWorld()
-    {
-        GameThreadAllocations.Measure(this);
-        stage?.Dispose();
-    }
+    public void DisposeWorld() => stage?.Dispose();
 
     protected virtual void SetUp() { }
 }

@@ -92,11 +92,33 @@ public class AttackReceiverTests : CombatTest
         hits.OnEventRaised.Add(lResult => seen.Add((lResult, lResult.Kills, HealthOf(target))));
 
         var killing = target.Attack(new AttackData(8, null))!;
-        var tooLate = target.Attack(new AttackData(8, null))!;
-
         Assert.Equal([(killing, 0, 5)], seen);
         Assert.Equal((8, 1), (killing.DamageAmount, killing.Kills));
+
+        var tooLate = target.Attack(new AttackData(8, null))!;
         Assert.Equal((0, 0), (tooLate.DamageAmount, tooLate.Kills));
+    }
+
+    /// <summary>Records are reused hit after hit; one struck from inside another must still keep its own numbers.</summary>
+    [Fact]
+    public void AHitFromInsideAHitChangesNeitherRecordOfTheOuterOne()
+    {
+        var hits = DataAsset.Create<DamageEvent>();
+        var target = Target().With("damageEvent", hits);
+        var attack = Spawn<BaseAttack>().With("damage", Number(7f)).With("knockbackPower", Number(1f));
+        var spy = Spy.On(target);
+        DamageResult? inner = null;
+        hits.OnEventRaised.Add(lResult =>
+        {
+            if (inner is null && lResult.DamageAmount == 7)
+                inner = attack.AttackEntity(2, false, target, Vector2.UnitY, true);
+        });
+
+        var outer = attack.AttackEntity(target, Vector2.UnitX)!;
+
+        Assert.Equal((7, false, 2, true), (outer.DamageAmount, outer.IsPierceAttack, inner!.DamageAmount, inner.IsPierceAttack));
+        Assert.Equal([(7, Vector2.UnitX), (2, Vector2.UnitY)], spy.Attacks.Select(lAttack => (lAttack.Damage, lAttack.Knockback)));
+        Assert.Equal(991, HealthOf(target));
     }
 
     [Fact]

@@ -81,10 +81,11 @@ public abstract class CombatTest : WorldTest
             return spy;
         }
 
+        // A copy, since the attacker reuses its record for the next hit.
         public override void ProcessAttack(AttackData aData)
         {
-            Attacks.Add(aData);
             aData.AbsorbDamage(Absorbs);
+            Attacks.Add(aData.Copy());
         }
 
         public override void ProcessHeal(HealingData aData) { }

@@ -31,6 +31,17 @@ public sealed class RaylibBackend : IBackend
 
     public IInputSource Input { get; } = new RaylibInput();
 
+    /// <summary>Frames a second that ending a frame waits down to; 0 lifts the cap, as a benchmark must.</summary>
+    public int MaxFrameRate
+    {
+        get;
+        set
+        {
+            field = Math.Max(0, value);
+            Rl.SetTargetFPS(field);
+        }
+    } = MAX_FRAME_RATE;
+
     public bool VSync
     {
         get => Rl.IsWindowState(ConfigFlags.VSyncHint);

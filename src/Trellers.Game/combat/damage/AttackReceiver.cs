@@ -37,6 +37,8 @@ public sealed class AttackReceiver : Component, IStatReader, IAttackable
     [Authored] private List<BaseAttackProcessor> attackProcessors = [];
     [Authored] private SpriteRenderer? sprite;
 
+    private readonly Reused<DamageResult> results = new(static () => new DamageResult(0, Vector2.Zero, false));
+
     private float currentInvincibilityTime;
     private bool usesDefenseCap;
     private Material? spriteMaterial;
@@ -64,37 +66,18 @@ public sealed class AttackReceiver : Component, IStatReader, IAttackable
 
     public void RemoveAttackProcessor(BaseAttackProcessor aAttackProcessor) => attackProcessors.Remove(aAttackProcessor);
 
+    /// <returns>This receiver's own record, which its next hit reuses.</returns>
     public DamageResult? Attack(AttackData aAttack)
     {
-        if (!IsAlive)
-            return Ignored();
-        if (currentInvincibilityTime > 0f || HasInfiniteInvincibility)
+        var result = results.Enter();
+        try
         {
-            Log.Info("Attack ignored due to invincibility time.");
-            return Ignored();
+            return Receive(aAttack, result);
         }
-        if (aAttack.AttackType == meleeAttackType && Utilities.RandomChanceForSuccess(meleeDodgePercent.Value))
+        finally
         {
-            Log.Info("Attack missed!");
-            onAttackMissed?.Raise();
-            return null;
+            results.Leave();
         }
-
-        foreach (var lProcessor in attackProcessors)
-            lProcessor.ProcessAttack(aAttack);
-
-        var result = new DamageResult(AfterDefense(aAttack.Damage), Transform.Position2D, aAttack.IsCritical);
-        damageEvent?.Raise(result);
-        damageProcessor.ProcessDamage(result);
-        if (result.DamageAmount >= 1)
-        {
-            onDamageTaken.Invoke();
-            currentInvincibilityTime = invincibilityTimeAfterBeingDamaged;
-        }
-
-        (aAttack.IsCritical ? criticalDamageSfx : damageSfx)?.PlayIfNotAlreadyPastCompletionPoint(0f);
-        Flash();
-        return result;
     }
 
     public void Heal(HealingData aHeal)
@@ -122,7 +105,38 @@ public sealed class AttackReceiver : Component, IStatReader, IAttackable
             currentInvincibilityTime = Time.CountDown(currentInvincibilityTime, Time.STEP);
     }
 
-    private static DamageResult Ignored() => new(0, Vector2.Zero, false);
+    private DamageResult? Receive(AttackData aAttack, DamageResult aResult)
+    {
+        if (!IsAlive)
+            return aResult.Reset(0, Vector2.Zero, false);
+        if (currentInvincibilityTime > 0f || HasInfiniteInvincibility)
+        {
+            Log.Info("Attack ignored due to invincibility time.");
+            return aResult.Reset(0, Vector2.Zero, false);
+        }
+        if (aAttack.AttackType == meleeAttackType && Utilities.RandomChanceForSuccess(meleeDodgePercent.Value))
+        {
+            Log.Info("Attack missed!");
+            onAttackMissed?.Raise();
+            return null;
+        }
+
+        foreach (var lProcessor in attackProcessors)
+            lProcessor.ProcessAttack(aAttack);
+
+        var result = aResult.Reset(AfterDefense(aAttack.Damage), Transform.Position2D, aAttack.IsCritical);
+        damageEvent?.Raise(result);
+        damageProcessor.ProcessDamage(result);
+        if (result.DamageAmount >= 1)
+        {
+            onDamageTaken.Invoke();
+            currentInvincibilityTime = invincibilityTimeAfterBeingDamaged;
+        }
+
+        (aAttack.IsCritical ? criticalDamageSfx : damageSfx)?.PlayIfNotAlreadyPastCompletionPoint(0f);
+        Flash();
+        return result;
+    }
 
     private int AfterDefense(int aDamage)
     {

@@ -16,6 +16,7 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
     [Authored] private StatVariable knockbackPower = new();
     [Authored] private StatusEffectCollection? statusEffects;
 
+    private readonly Reused<AttackData> attacks = new(static () => new AttackData(0, null));
     private EntityStats? stats;
 
     [Authored] public CallbackList<DamageResult> OnDamageDealt { get; private set; } = new();
@@ -43,17 +44,27 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
     public virtual DamageResult? AttackEntity(IAttackable aAttackable, Vector2 aKnockbackDirection) =>
         AttackEntity(RollDamage(out bool isCritical), isCritical, aAttackable, aKnockbackDirection, false);
 
-    /// <summary>The step every kind ends in: adds status effects and knockback to rolled damage, delivers and reports it.</summary>
+    /// <summary>
+    /// The step every kind ends in: adds status effects and knockback to rolled damage, delivers and reports it. The
+    /// result is the receiver's own record, good until its next hit.
+    /// </summary>
     public DamageResult? AttackEntity(
         int aDamageToDeal, bool aIsCritical, IAttackable aAttackable, Vector2 aKnockbackDirection, bool aIsPiercingAttack)
     {
         var effects = statusEffects?.RollForStatusEffects(stats);
-        var attack = new AttackData(aDamageToDeal, attackType, effects, aIsCritical, aKnockbackDirection * knockbackPower.Value);
-        if (aAttackable.Attack(attack) is not { } result)
-            return null;
-        result.IsPierceAttack = aIsPiercingAttack;
-        OnDamageDealt.Invoke(result);
-        return result;
+        var attack = attacks.Enter().Reset(aDamageToDeal, attackType, effects, aIsCritical, aKnockbackDirection * knockbackPower.Value);
+        try
+        {
+            if (aAttackable.Attack(attack) is not { } result)
+                return null;
+            result.IsPierceAttack = aIsPiercingAttack;
+            OnDamageDealt.Invoke(result);
+            return result;
+        }
+        finally
+        {
+            attacks.Leave();
+        }
     }
 
     /// <summary>Attacks that go off together share one playing of their sound.</summary>

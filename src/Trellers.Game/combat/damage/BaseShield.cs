@@ -9,6 +9,8 @@ public class BaseShield : BaseAttackProcessor, IStatReader
     [Authored] private StatVariable maxShield = new();
     [Authored] private DamageEvent? damageEvent;
 
+    private readonly Reused<DamageResult> absorbs = new(static () => new DamageResult(0, Vector2.Zero, false));
+
     public int CurrentShield { get; private set; }
     public int MaxShield => Math.Max(0, maxShield.FlooredValue);
     public bool IsShieldDepleted => CurrentShield == 0;
@@ -43,7 +45,16 @@ public class BaseShield : BaseAttackProcessor, IStatReader
             return 0;
         aAttack.AbsorbDamage(absorbed);
         DamageShield(absorbed);
-        damageEvent?.Raise(new DamageResult(absorbed, Transform.Position2D, false));
+        if (damageEvent is null)
+            return absorbed;
+        try
+        {
+            damageEvent.Raise(absorbs.Enter().Reset(absorbed, Transform.Position2D, false));
+        }
+        finally
+        {
+            absorbs.Leave();
+        }
         return absorbed;
     }
 }

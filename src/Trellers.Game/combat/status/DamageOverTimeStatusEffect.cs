@@ -23,6 +23,7 @@ public sealed class ActiveDamageOverTimeStatusEffect(DamageOverTimeStatusEffect 
     : ActiveStatusEffect(aStatusEffect, aOwner)
 {
     private readonly DamageOverTimeStatusEffect statusEffect = aStatusEffect;
+    private readonly AttackData tick = new(0, null);
     private float timeUntilNextDamageTick = aStatusEffect.DamageTickRate;
 
     public override void Tick(float aDelta, StatusEffectSystem aSystem)
@@ -30,7 +31,7 @@ public sealed class ActiveDamageOverTimeStatusEffect(DamageOverTimeStatusEffect 
         timeUntilNextDamageTick = Time.CountDown(timeUntilNextDamageTick, aDelta);
         if (timeUntilNextDamageTick <= 0f)
         {
-            if (aSystem.AttackReceiver.Attack(new AttackData(statusEffect.DamagePerTick, statusEffect.AttackType)) is { } result)
+            if (aSystem.AttackReceiver.Attack(tick.Reset(statusEffect.DamagePerTick, statusEffect.AttackType)) is { } result)
                 statusEffect.EnemiesKilledStat?.Value += result.Kills;
             timeUntilNextDamageTick += statusEffect.DamageTickRate;
         }

@@ -1,0 +1,106 @@
+namespace Trellers.Bench;
+
+/// <summary>
+/// What <c>--check</c> runs: each scenario that must not allocate warms up, then runs a fixed number of operations
+/// while the whole process's allocated bytes are counted, and the sprite and interface frames count their draw calls.
+/// Both are counts, so the check gives the same answer on every machine; time is left to the benchmarks.
+/// </summary>
+internal static class QuickCheck
+{
+    private const int WARM_UP = 40;
+
+    /// <summary>For scenarios whose pools and lists fill up over their first seconds.</summary>
+    private const int LONG_WARM_UP = 1000;
+    private const int MEASURED = 100;
+
+    /// <summary>Two textures' worth of sprites, and the screen's atlas with its text.</summary>
+    private const int MOST_SPRITE_DRAW_CALLS = 3;
+    private const int MOST_INTERFACE_DRAW_CALLS = 3;
+
+    private static readonly Scenario[] SCENARIOS =
+    [
+        Of<LoopBenchmarks>("loop, empty", lIt => lIt.Step(), lIt => lIt.Components = 0),
+        Of<LoopBenchmarks>("loop, 2,000 components", lIt => lIt.Step(), lIt => lIt.Components = 2000),
+        Of<SpriteBenchmarks>("sprites", lIt => lIt.Frame(), aMostDrawCalls: MOST_SPRITE_DRAW_CALLS),
+        Of<RenderingSampleBenchmarks>("rendering sample", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
+        Of<InterfaceBenchmarks>("interface", lIt => lIt.Frame(), aMostDrawCalls: MOST_INTERFACE_DRAW_CALLS),
+        Of<InterfaceBenchmarks>("interface layout", lIt => lIt.RebuildLayout()),
+        Of<NavigationBenchmarks>("navigation", lIt => lIt.Step()),
+        Of<FlowFieldBenchmarks>("flow field", lIt => lIt.Build()),
+        Of<FlowFieldBenchmarks>("flow field after a wall changed", lIt => lIt.BuildAfterAWallChanged()),
+        Of<CollisionBenchmarks>("collision step", lIt => lIt.Step()),
+        Of<CollisionBenchmarks>("collision queries", lIt => lIt.Queries()),
+        Of<SpatialHashBenchmarks>("spatial hash rebuild", lIt => lIt.Rebuild()),
+        Of<SpatialHashBenchmarks>("spatial hash query", lIt => lIt.Query3By3()),
+        Of<CombatBenchmarks>("combat scan", lIt => lIt.ScanAll()),
+        Of<CombatBenchmarks>("combat hits", lIt => lIt.HitsAndStep(), aWarmUp: LONG_WARM_UP),
+        Of<BattleBenchmarks>("big battle", lIt => lIt.Step()),
+        Of<TweenBenchmarks>("tweens", lIt => lIt.Step()),
+        Of<AnimatorBenchmarks>("animators", lIt => lIt.Step()),
+        Of<InputBenchmarks>("input", lIt => lIt.BusyFrame()),
+        Of<AudioBenchmarks>("audio", lIt => lIt.StepWith200Hits(), aWarmUp: LONG_WARM_UP),
+        Of<StatBenchmarks>("cooldowns", lIt => lIt.Step2000Cooldowns()),
+    ];
+
+    /// <returns>The process's exit code: 0 when every scenario passed.</returns>
+    public static int Run(TextWriter aOut)
+    {
+        int failures = 0;
+        foreach (var lScenario in SCENARIOS)
+        {
+            string? fault = lScenario.Check(out string figures);
+            aOut.WriteLine($"{(fault is null ? "ok  " : "FAIL")} {lScenario.Name}: {fault ?? figures}");
+            failures += fault is null ? 0 : 1;
+        }
+        aOut.WriteLine($"{SCENARIOS.Length - failures} passed, {failures} failed");
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static Scenario Of<T>(
+        string aName, Action<T> aOperate, Action<T>? aSetParameters = null, int? aMostDrawCalls = null, int aWarmUp = WARM_UP)
+        where T : WorldBenchmark, new()
+    {
+        return new Scenario(aName, Make, lIt => aOperate((T)lIt), aMostDrawCalls, aWarmUp);
+
+        WorldBenchmark Make()
+        {
+            var benchmark = new T();
+            aSetParameters?.Invoke(benchmark);
+            return benchmark;
+        }
+    }
+
+    private sealed class Scenario(string aName, Func<WorldBenchmark> aMake, Action<WorldBenchmark> aOperate, int? aMostDrawCalls, int aWarmUp)
+    {
+        public string Name => aName;
+
+        /// <returns>What went wrong, or none.</returns>
+        public string? Check(out string aFigures)
+        {
+            var benchmark = aMake();
+            benchmark.SetUpWorld();
+            try
+            {
+                for (int lOperation = 0; lOperation < aWarmUp; lOperation++)
+                    aOperate(benchmark);
+
+                long before = GC.GetTotalAllocatedBytes(precise: true);
+                for (int lOperation = 0; lOperation < MEASURED; lOperation++)
+                    aOperate(benchmark);
+                long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+                int drawCalls = benchmark.Stage.Backend.Graphics.Batches.Count;
+                aFigures = aMostDrawCalls is null
+                    ? $"0 B in {MEASURED} operations"
+                    : $"0 B in {MEASURED} operations, {drawCalls} draw calls (at most {aMostDrawCalls})";
+                if (bytes != 0)
+                    return $"{bytes:N0} B in {MEASURED} operations ({bytes / (double)MEASURED:N1} B each)";
+                return drawCalls > aMostDrawCalls ? $"{drawCalls} draw calls, more than {aMostDrawCalls}" : null;
+            }
+            finally
+            {
+                benchmark.DisposeWorld();
+            }
+        }
+    }
+}
