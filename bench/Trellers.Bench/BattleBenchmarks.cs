@@ -22,7 +22,7 @@ public class BattleBenchmarks : WorldBenchmark
     [Params(Cast.BOTH, Cast.ENEMIES, Cast.SHOTS)]
     public Cast Who { get; set; } = Cast.BOTH;
 
-    internal Battle Battle { get; private set; } = null!;
+    public Battle Battle { get; private set; } = null!;
 
     [Benchmark]
     public void Step() => Battle.Step();
@@ -31,7 +31,7 @@ public class BattleBenchmarks : WorldBenchmark
 }
 
 /// <summary>The battle itself, apart from the benchmark, for the quick check.</summary>
-internal sealed class Battle
+public sealed class Battle
 {
     public const int ENEMIES = 3000;
     public const int SHOTS = 10_000;
@@ -39,7 +39,7 @@ internal sealed class Battle
     private const float ENEMY_RADIUS = 0.35f;
     private const float ENEMY_SPEED = 0.05f;
     private const float SHOT_RADIUS = 0.1f;
-    private const float SHOT_SPEED = 0.4f;
+    private const float SHOT_SPEED = 0.8f;
 
     /// <summary>The crowd's side at the first scale; shots fly over twice that.</summary>
     private const float CROWD_SIDE = 36f;
@@ -107,7 +107,7 @@ internal sealed class Battle
     private float Wrap(float aValue) => aValue - MathF.Floor(aValue / flightSide) * flightSide;
 
     /// <summary>Counts what all shots heard.</summary>
-    internal sealed class Hits : Component, ITriggerListener
+    public sealed class Hits : Component, ITriggerListener
     {
         public static long Enters { get; set; }
         public static long Exits { get; set; }

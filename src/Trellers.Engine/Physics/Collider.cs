@@ -49,6 +49,9 @@ public abstract class Collider : Component
 
     internal bool IsWall => !IsTrigger && Body is null or { Kind: BodyKind.STATIC };
 
+    /// <summary>Where <see cref="TriggerContacts"/> keeps this collider's contacts; made on its first.</summary>
+    internal List<int>? ContactSlots { get; set; }
+
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
 

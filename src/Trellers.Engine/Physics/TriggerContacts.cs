@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Trellers.Engine.Physics;
 
 /// <summary>
@@ -8,9 +10,15 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 {
     private const int MOST_PATH_SAMPLES = 128;
 
-    private readonly List<Contact> contacts = [];
-    private readonly Dictionary<(long, long), long> lastSeenSteps = [];
-    private readonly List<Contact> ended = [];
+    /// <summary>Rounding's share in the test that skips the path's samples: far more than it, far less than any shape.</summary>
+    private const float REACH_MARGIN = 0.001f;
+
+    // Contacts live in slots that never move, listed oldest first and on both colliders, so a trigger finds its own
+    // among the few it has instead of in a table of all of them.
+    private readonly List<Contact> slots = [];
+    private readonly Stack<int> freeSlots = [];
+    private readonly List<int> contacts = [];
+    private readonly List<int> ended = [];
     private readonly List<Contact> begun = [];
     private readonly List<Collider> found = [];
     private readonly List<Component> listeners = [];
@@ -57,63 +65,109 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         foreach (var lSet in aSets)
             lSet.FindMet(aTrigger, mask, middle - reach, middle + reach, found);
 
+        var start = shape.Center - path;
+        float reach2 = shape.Radius + shape.HalfSize.Length();
         foreach (var lOther in found)
         {
-            var contact = new Contact(aTrigger, lOther, aTrigger.Serial, lOther.Serial);
-            if (lastSeenSteps.ContainsKey(contact.Key))
+            int slot = SlotOf(aTrigger, lOther);
+            if (slot >= 0)
             {
                 if (shape.Overlaps(lOther.Placed))
-                    lastSeenSteps[contact.Key] = step;
+                    CollectionsMarshal.AsSpan(slots)[slot].LastSeen = step;
             }
             else if (lOther.IsTrigger && PathOf(lOther).LengthSquared() > path.LengthSquared())
             {
                 // The faster of two triggers finds the contact, so a shot meets a wall before the trigger behind it.
                 continue;
             }
-            else if (FirstTouch(shape, path, lOther.Placed) is { } fraction)
+            else if (!IsOutOfReach(start, path, reach2, lOther.Placed) && FirstTouch(shape, path, lOther.Placed) is { } fraction)
             {
                 // The whole path counts for a new contact, so a fast shot cannot skip a thin wall.
-                var start = shape.Center - path;
-                begun.Add(contact with { Order = (fraction, Vector2.DistanceSquared(start, lOther.Placed.ClosestPoint(start))) });
+                var order = (fraction, Vector2.DistanceSquared(start, lOther.Placed.ClosestPoint(start)));
+                begun.Add(new Contact(aTrigger, lOther, aTrigger.Serial, lOther.Serial) { Order = order });
             }
         }
+    }
+
+    /// <summary>Whether no place on the path comes near enough the other for any test of <see cref="FirstTouch"/> to meet it.</summary>
+    private static bool IsOutOfReach(Vector2 aStart, Vector2 aPath, float aReach, in Shape aOther)
+    {
+        float along = aPath.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(aOther.Center - aStart, aPath) / aPath.LengthSquared(), 0f, 1f) : 0f;
+        float reach = aReach + aOther.Radius + aOther.HalfSize.Length() + REACH_MARGIN;
+        return Vector2.DistanceSquared(aStart + aPath * along, aOther.Center) > reach * reach;
+    }
+
+    /// <summary>The slot of the contact between the two, or -1.</summary>
+    private int SlotOf(Collider aCollider, Collider aOther)
+    {
+        if (aCollider.ContactSlots is not { Count: > 0 } own)
+            return -1;
+        var all = CollectionsMarshal.AsSpan(slots);
+        foreach (int lSlot in CollectionsMarshal.AsSpan(own))
+        {
+            ref var contact = ref all[lSlot];
+            if ((contact.Other == aOther && contact.OtherSerial == aOther.Serial && contact.TriggerSerial == aCollider.Serial)
+                || (contact.Trigger == aOther && contact.TriggerSerial == aOther.Serial && contact.OtherSerial == aCollider.Serial))
+                return lSlot;
+        }
+        return -1;
     }
 
     private void ReportExits()
     {
         int kept = 0;
+        var all = CollectionsMarshal.AsSpan(slots);
         for (int lIndex = 0; lIndex < contacts.Count; lIndex++)
         {
-            if (lastSeenSteps[contacts[lIndex].Key] == step)
-                contacts[kept++] = contacts[lIndex];
+            int slot = contacts[lIndex];
+            if (all[slot].LastSeen == step)
+                contacts[kept++] = slot;
             else
-                ended.Add(contacts[lIndex]);
+                ended.Add(slot);
         }
         contacts.RemoveRange(kept, contacts.Count - kept);
 
-        foreach (var lContact in ended)
+        foreach (int lSlot in ended)
         {
-            lastSeenSteps.Remove(lContact.Key);
-            Report(lContact, aIsEnter: false);
+            // A copy, as a handler's enters may take the slot.
+            var contact = slots[lSlot];
+            contact.Trigger.ContactSlots!.Remove(lSlot);
+            contact.Other.ContactSlots!.Remove(lSlot);
+            slots[lSlot] = default;
+            freeSlots.Push(lSlot);
+            Report(contact, aIsEnter: false);
         }
         ended.Clear();
     }
 
     private void ReportEnters()
     {
-        begun.Sort(static (lLeft, lRight) =>
-            (lLeft.TriggerSerial, lLeft.Order, lLeft.OtherSerial).CompareTo((lRight.TriggerSerial, lRight.Order, lRight.OtherSerial)));
-        foreach (var lContact in begun)
+        begun.Sort(EnterOrder.INSTANCE);
+        foreach (var lContact in CollectionsMarshal.AsSpan(begun))
         {
             // An earlier handler may have taken either side away, and two triggers each find the other.
             if (lContact.Trigger.Serial != lContact.TriggerSerial || lContact.Other.Serial != lContact.OtherSerial
                 || IsDoomed(lContact.Trigger.Transform) || IsDoomed(lContact.Other.Transform)
-                || !lastSeenSteps.TryAdd(lContact.Key, step))
+                || SlotOf(lContact.Trigger, lContact.Other) >= 0)
                 continue;
-            contacts.Add(lContact with { TriggerBody = lContact.Trigger.Body, OtherBody = lContact.Other.Body });
-            Report(contacts[^1], aIsEnter: true);
+            int slot = Open(lContact with { TriggerBody = lContact.Trigger.Body, OtherBody = lContact.Other.Body, LastSeen = step });
+            Report(slots[slot], aIsEnter: true);
         }
         begun.Clear();
+    }
+
+    private int Open(in Contact aContact)
+    {
+        if (!freeSlots.TryPop(out int slot))
+        {
+            slot = slots.Count;
+            slots.Add(default);
+        }
+        slots[slot] = aContact;
+        contacts.Add(slot);
+        (aContact.Trigger.ContactSlots ??= new List<int>(4)).Add(slot);
+        (aContact.Other.ContactSlots ??= new List<int>(4)).Add(slot);
+        return slot;
     }
 
     private void Report(in Contact aContact, bool aIsEnter)
@@ -158,7 +212,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         }
     }
 
-    private readonly record struct Contact(Collider Trigger, Collider Other, long TriggerSerial, long OtherSerial)
+    private record struct Contact(Collider Trigger, Collider Other, long TriggerSerial, long OtherSerial)
     {
         public (float Fraction, float Distance) Order { get; init; }
 
@@ -166,6 +220,22 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         public PhysicsBody? TriggerBody { get; init; }
         public PhysicsBody? OtherBody { get; init; }
 
-        public (long, long) Key => (Math.Min(TriggerSerial, OtherSerial), Math.Max(TriggerSerial, OtherSerial));
+        public long LastSeen { get; set; }
+    }
+
+    /// <summary>Oldest trigger first, then the order it came upon them in.</summary>
+    private sealed class EnterOrder : IComparer<Contact>
+    {
+        public static readonly EnterOrder INSTANCE = new();
+
+        public int Compare(Contact aLeft, Contact aRight)
+        {
+            int order = aLeft.TriggerSerial.CompareTo(aRight.TriggerSerial);
+            if (order == 0)
+                order = aLeft.Order.Fraction.CompareTo(aRight.Order.Fraction);
+            if (order == 0)
+                order = aLeft.Order.Distance.CompareTo(aRight.Order.Distance);
+            return order != 0 ? order : aLeft.OtherSerial.CompareTo(aRight.OtherSerial);
+        }
     }
 }
