@@ -165,13 +165,21 @@ public sealed class SceneObject : EngineObject
 
     public override string ToString() => Name;
 
+    /// <summary>Grows whenever a component comes or goes, so that what is learnt from the list can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     internal void Attach(Component aComponent)
     {
         aComponent.AttachTo(this);
         components.Add(aComponent);
+        ComponentsVersion++;
     }
 
-    internal void Detach(Component aComponent) => components.Remove(aComponent);
+    internal void Detach(Component aComponent)
+    {
+        components.Remove(aComponent);
+        ComponentsVersion++;
+    }
 
     /// <summary>Moves the object under the parent, or to the root of the scene for none. Runs no hooks.</summary>
     internal void Link(Transform? aParent, Scene? aScene)

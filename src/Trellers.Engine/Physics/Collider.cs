@@ -52,6 +52,9 @@ public abstract class Collider : Component
     /// <summary>Where <see cref="TriggerContacts"/> keeps this collider's contacts; made on its first.</summary>
     internal List<int>? ContactSlots { get; set; }
 
+    /// <summary>Those on this collider's object, for <see cref="TriggerContacts"/>; made on its first contact.</summary>
+    internal TriggerListeners? Listeners { get; set; }
+
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
 

@@ -52,6 +52,9 @@ public sealed class PhysicsBody : Component, IValidatedContent
     internal Vector2 Request { get; private set; }
     internal List<Collider> Colliders { get; } = [];
 
+    /// <inheritdoc cref="Collider.Listeners"/>
+    internal TriggerListeners? Listeners { get; set; }
+
     /// <summary>The place in <see cref="PhysicsSystem.Bodies"/>.</summary>
     internal int Index { get; set; }
 

@@ -20,6 +20,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private readonly List<int> contacts = [];
     private readonly List<int> ended = [];
     private readonly List<Contact> begun = [];
+
+    // Each trigger's new contacts, which come one trigger after another.
+    private readonly List<(long TriggerSerial, int First, int Count)> runs = [];
     private readonly List<Collider> found = [];
     private readonly List<Component> listeners = [];
     private long step;
@@ -67,6 +70,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
         var start = shape.Center - path;
         float reach2 = shape.Radius + shape.HalfSize.Length();
+        int first = begun.Count;
         foreach (var lOther in found)
         {
             int slot = SlotOf(aTrigger, lOther);
@@ -87,6 +91,10 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
                 begun.Add(new Contact(aTrigger, lOther, aTrigger.Serial, lOther.Serial) { Order = order });
             }
         }
+        if (begun.Count == first)
+            return;
+        runs.Add((aTrigger.Serial, first, begun.Count - first));
+        CollectionsMarshal.AsSpan(begun)[first..].Sort(EnterOrder.INSTANCE);
     }
 
     /// <summary>Whether no place on the path comes near enough the other for any test of <see cref="FirstTouch"/> to meet it.</summary>
@@ -142,18 +150,36 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private void ReportEnters()
     {
-        begun.Sort(EnterOrder.INSTANCE);
-        foreach (var lContact in CollectionsMarshal.AsSpan(begun))
+        if (!IsInOrder(runs))
+            runs.Sort(static (lLeft, lRight) => lLeft.TriggerSerial.CompareTo(lRight.TriggerSerial));
+        foreach (var (_, lFirst, lCount) in runs)
         {
-            // An earlier handler may have taken either side away, and two triggers each find the other.
-            if (lContact.Trigger.Serial != lContact.TriggerSerial || lContact.Other.Serial != lContact.OtherSerial
-                || IsDoomed(lContact.Trigger.Transform) || IsDoomed(lContact.Other.Transform)
-                || SlotOf(lContact.Trigger, lContact.Other) >= 0)
-                continue;
-            int slot = Open(lContact with { TriggerBody = lContact.Trigger.Body, OtherBody = lContact.Other.Body, LastSeen = step });
-            Report(slots[slot], aIsEnter: true);
+            for (int lIndex = lFirst; lIndex < lFirst + lCount; lIndex++)
+                Enter(begun[lIndex]);
         }
+        runs.Clear();
         begun.Clear();
+    }
+
+    private static bool IsInOrder(List<(long TriggerSerial, int First, int Count)> aRuns)
+    {
+        for (int lIndex = 1; lIndex < aRuns.Count; lIndex++)
+        {
+            if (aRuns[lIndex - 1].TriggerSerial > aRuns[lIndex].TriggerSerial)
+                return false;
+        }
+        return true;
+    }
+
+    private void Enter(in Contact aContact)
+    {
+        // An earlier handler may have taken either side away, and two triggers each find the other.
+        if (aContact.Trigger.Serial != aContact.TriggerSerial || aContact.Other.Serial != aContact.OtherSerial
+            || IsDoomed(aContact.Trigger.Transform) || IsDoomed(aContact.Other.Transform)
+            || SlotOf(aContact.Trigger, aContact.Other) >= 0)
+            return;
+        int slot = Open(aContact with { TriggerBody = aContact.Trigger.Body, OtherBody = aContact.Other.Body, LastSeen = step });
+        Report(slots[slot], aIsEnter: true);
     }
 
     private int Open(in Contact aContact)
@@ -198,16 +224,16 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private void ListListeners(Collider aCollider, PhysicsBody? aBody)
     {
-        ListListeners(aCollider.SceneObject);
+        ListListeners(aCollider.SceneObject, aCollider.Listeners ??= new());
         if (aBody is not null && aBody.SceneObject != aCollider.SceneObject)
-            ListListeners(aBody.SceneObject);
+            ListListeners(aBody.SceneObject, aBody.Listeners ??= new());
     }
 
-    private void ListListeners(SceneObject aObject)
+    private void ListListeners(SceneObject aObject, TriggerListeners aKnown)
     {
-        foreach (var lComponent in aObject.Components)
+        foreach (var lComponent in aKnown.Of(aObject))
         {
-            if (lComponent is ITriggerListener && lComponent.Enabled)
+            if (lComponent.Enabled)
                 listeners.Add(lComponent);
         }
     }
@@ -223,19 +249,39 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         public long LastSeen { get; set; }
     }
 
-    /// <summary>Oldest trigger first, then the order it came upon them in.</summary>
+    /// <summary>For one trigger: the order it came upon them in.</summary>
     private sealed class EnterOrder : IComparer<Contact>
     {
         public static readonly EnterOrder INSTANCE = new();
 
         public int Compare(Contact aLeft, Contact aRight)
         {
-            int order = aLeft.TriggerSerial.CompareTo(aRight.TriggerSerial);
-            if (order == 0)
-                order = aLeft.Order.Fraction.CompareTo(aRight.Order.Fraction);
+            int order = aLeft.Order.Fraction.CompareTo(aRight.Order.Fraction);
             if (order == 0)
                 order = aLeft.Order.Distance.CompareTo(aRight.Order.Distance);
             return order != 0 ? order : aLeft.OtherSerial.CompareTo(aRight.OtherSerial);
         }
+    }
+}
+
+/// <summary>The trigger listeners among an object's components, learnt again only when its components change.</summary>
+internal sealed class TriggerListeners
+{
+    private readonly List<Component> found = [];
+    private int version = -1;
+
+    public ReadOnlySpan<Component> Of(SceneObject aObject)
+    {
+        if (version != aObject.ComponentsVersion)
+        {
+            found.Clear();
+            foreach (var lComponent in aObject.Components)
+            {
+                if (lComponent is ITriggerListener)
+                    found.Add(lComponent);
+            }
+            version = aObject.ComponentsVersion;
+        }
+        return CollectionsMarshal.AsSpan(found);
     }
 }
