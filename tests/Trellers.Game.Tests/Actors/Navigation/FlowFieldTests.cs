@@ -86,13 +86,40 @@ public class FlowFieldTests : WorldTest
         controller.Initialize();
         var cache = controller.CurrentFlowField!.Walls;
         Step();
-        Assert.Equal(("·←←·", 4), (Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.Zero)), cache.QueryCount));
-        Assert.Equal(("·←··", 5), (Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.UnitX)), cache.QueryCount));
+
+        // A change is answered for the whole grid by one question, and a grid that moves asks only about its new cell.
+        Assert.Equal(("·←←·", 1), (Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.Zero)), cache.QueryCount));
+        Assert.Equal(("·←··", 2), (Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.UnitX)), cache.QueryCount));
 
         wall.Transform.Position2D = new(1.5f, 0.5f);
         Assert.Equal("·←··", Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.Zero)));
         wall.Enabled = false;
         Assert.Equal("·←←←", Arrows(controller.InitializeFlowField(Vector2.Zero, Vector2.Zero)));
+    }
+
+    /// <summary>The whole grid answered at once after a change must block exactly the cells that a question per cell would.</summary>
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(1.3f, 0.25f)]
+    public void AGridAnsweredAtOnceBlocksWhatEachCellsQuestionWould(float aMultiplier, float aOrigin)
+    {
+        for (int lIndex = 0; lIndex < 40; lIndex++)
+        {
+            var place = new Vector2(Rng.Range(-3f, 19f), Rng.Range(-3f, 19f));
+            if (lIndex % 3 == 0)
+                Solids.Circle(place, Rng.Range(0.1f, 2f), Layers.WALLS);
+            else
+                Solids.Wall(place, new Vector2(Rng.Range(0.1f, 4f), Rng.Range(0.1f, 4f)), Layers.TRELLABLE_WALLS).Transform.Rotation = Rng.Range(0f, 90f);
+        }
+        var field = new FlowField(0.5f, new Vector2Int(16, 16), aMultiplier, new Vector2(aOrigin));
+        field.CreateGrid();
+        field.CreateCostField();
+
+        var mask = LayerMask.Of(Layers.WALLS, Layers.TRELLABLE_WALLS, Layers.TRELLABLE_GAPS);
+        var expected = Picture(field, lCell =>
+            Collisions.FindOverlap(Shape.Box(lCell.worldPos.XY(), new Vector2(0.5f * aMultiplier)), mask) is null ? '.' : '#');
+        Assert.Equal(expected, Picture(field, lCell => lCell.cost == Cell.BLOCKED ? '#' : '.'));
+        Assert.Equal(1, field.Walls.QueryCount);
     }
 
     [Theory]
