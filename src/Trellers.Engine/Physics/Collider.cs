@@ -49,11 +49,11 @@ public abstract class Collider : Component
 
     internal bool IsWall => !IsTrigger && Body is null or { Kind: BodyKind.STATIC };
 
-    /// <summary>Where <see cref="TriggerContacts"/> keeps this collider's contacts; made on its first.</summary>
-    internal List<int>? ContactSlots { get; set; }
+    /// <summary>The first of this collider's contacts in <see cref="TriggerContacts"/>: one more than its slot, or 0.</summary>
+    internal int ContactList;
 
-    /// <summary>Those on this collider's object, for <see cref="TriggerContacts"/>; made on its first contact.</summary>
-    internal TriggerListeners? Listeners { get; set; }
+    /// <summary>Whether this collider's object has any, for <see cref="TriggerContacts"/>.</summary>
+    internal TriggerListeners Listeners;
 
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }

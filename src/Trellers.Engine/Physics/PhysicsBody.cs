@@ -53,7 +53,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
     internal List<Collider> Colliders { get; } = [];
 
     /// <inheritdoc cref="Collider.Listeners"/>
-    internal TriggerListeners? Listeners { get; set; }
+    internal TriggerListeners Listeners;
 
     /// <summary>The place in <see cref="PhysicsSystem.Bodies"/>.</summary>
     internal int Index { get; set; }

@@ -13,8 +13,8 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     /// <summary>Rounding's share in the test that skips the path's samples: far more than it, far less than any shape.</summary>
     private const float REACH_MARGIN = 0.001f;
 
-    // Contacts live in slots that never move, listed oldest first and on both colliders, so a trigger finds its own
-    // among the few it has instead of in a table of all of them.
+    // Contacts live in slots that never move, listed oldest first and chained on their triggers, so a trigger finds
+    // its own among the few it has instead of in a table of all of them.
     private readonly List<Contact> slots = [];
     private readonly Stack<int> freeSlots = [];
     private readonly List<int> contacts = [];
@@ -94,7 +94,17 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         if (begun.Count == first)
             return;
         runs.Add((aTrigger.Serial, first, begun.Count - first));
-        CollectionsMarshal.AsSpan(begun)[first..].Sort(EnterOrder.INSTANCE);
+
+        // By hand, since the library's sort with a comparer makes a delegate each time, and these are a handful.
+        var run = CollectionsMarshal.AsSpan(begun)[first..];
+        for (int lIndex = 1; lIndex < run.Length; lIndex++)
+        {
+            var contact = run[lIndex];
+            int place = lIndex;
+            for (; place > 0 && EnterOrder.INSTANCE.Compare(run[place - 1], contact) > 0; place--)
+                run[place] = run[place - 1];
+            run[place] = contact;
+        }
     }
 
     /// <summary>Whether no place on the path comes near enough the other for any test of <see cref="FirstTouch"/> to meet it.</summary>
@@ -108,10 +118,14 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     /// <summary>The slot of the contact between the two, or -1.</summary>
     private int SlotOf(Collider aCollider, Collider aOther)
     {
-        if (aCollider.ContactSlots is not { Count: > 0 } own)
-            return -1;
+        int slot = SlotIn(aCollider, aCollider, aOther);
+        return slot >= 0 ? slot : SlotIn(aOther, aCollider, aOther);
+    }
+
+    private int SlotIn(Collider aListed, Collider aCollider, Collider aOther)
+    {
         var all = CollectionsMarshal.AsSpan(slots);
-        foreach (int lSlot in CollectionsMarshal.AsSpan(own))
+        for (int lSlot = aListed.ContactList - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aListed) - 1)
         {
             ref var contact = ref all[lSlot];
             if ((contact.Other == aOther && contact.OtherSerial == aOther.Serial && contact.TriggerSerial == aCollider.Serial)
@@ -119,6 +133,23 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
                 return lSlot;
         }
         return -1;
+    }
+
+    private void Unlink(Collider aCollider, int aSlot)
+    {
+        var all = CollectionsMarshal.AsSpan(slots);
+        ref int link = ref aCollider.ContactList;
+        while (link != 0)
+        {
+            ref var contact = ref all[link - 1];
+            ref int next = ref contact.Trigger == aCollider ? ref contact.NextOfTrigger : ref contact.NextOfOther;
+            if (link - 1 == aSlot)
+            {
+                link = next;
+                return;
+            }
+            link = ref next;
+        }
     }
 
     private void ReportExits()
@@ -139,8 +170,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         {
             // A copy, as a handler's enters may take the slot.
             var contact = slots[lSlot];
-            contact.Trigger.ContactSlots!.Remove(lSlot);
-            contact.Other.ContactSlots!.Remove(lSlot);
+            Unlink(contact.Trigger, lSlot);
+            if (contact.IsListedOnOther)
+                Unlink(contact.Other, lSlot);
             slots[lSlot] = default;
             freeSlots.Push(lSlot);
             Report(contact, aIsEnter: false);
@@ -189,10 +221,13 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             slot = slots.Count;
             slots.Add(default);
         }
-        slots[slot] = aContact;
+        // Only triggers look contacts up, so a crowd's solids need not list the shots in them.
+        var contact = aContact with { NextOfTrigger = aContact.Trigger.ContactList, IsListedOnOther = aContact.Other.IsTrigger };
+        aContact.Trigger.ContactList = slot + 1;
+        if (contact.IsListedOnOther)
+            (contact.NextOfOther, aContact.Other.ContactList) = (aContact.Other.ContactList, slot + 1);
+        slots[slot] = contact;
         contacts.Add(slot);
-        (aContact.Trigger.ContactSlots ??= new List<int>(4)).Add(slot);
-        (aContact.Other.ContactSlots ??= new List<int>(4)).Add(slot);
         return slot;
     }
 
@@ -224,16 +259,18 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private void ListListeners(Collider aCollider, PhysicsBody? aBody)
     {
-        ListListeners(aCollider.SceneObject, aCollider.Listeners ??= new());
+        ListListeners(aCollider.SceneObject, ref aCollider.Listeners);
         if (aBody is not null && aBody.SceneObject != aCollider.SceneObject)
-            ListListeners(aBody.SceneObject, aBody.Listeners ??= new());
+            ListListeners(aBody.SceneObject, ref aBody.Listeners);
     }
 
-    private void ListListeners(SceneObject aObject, TriggerListeners aKnown)
+    private void ListListeners(SceneObject aObject, ref TriggerListeners aKnown)
     {
-        foreach (var lComponent in aKnown.Of(aObject))
+        if (!aKnown.AreOn(aObject))
+            return;
+        foreach (var lComponent in aObject.Components)
         {
-            if (lComponent.Enabled)
+            if (lComponent is ITriggerListener && lComponent.Enabled)
                 listeners.Add(lComponent);
         }
     }
@@ -247,6 +284,14 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         public PhysicsBody? OtherBody { get; init; }
 
         public long LastSeen { get; set; }
+
+        // Each collider's contacts form a chain through their slots, each link one more than the slot, and 0 ending it.
+        public int NextOfTrigger;
+        public int NextOfOther;
+
+        public bool IsListedOnOther { get; init; }
+
+        public readonly int NextOf(Collider aCollider) => Trigger == aCollider ? NextOfTrigger : NextOfOther;
     }
 
     /// <summary>For one trigger: the order it came upon them in.</summary>
@@ -264,24 +309,22 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     }
 }
 
-/// <summary>The trigger listeners among an object's components, learnt again only when its components change.</summary>
-internal sealed class TriggerListeners
+/// <summary>Whether an object has trigger listeners, learnt again only when its components change. Most have none.</summary>
+internal struct TriggerListeners
 {
-    private readonly List<Component> found = [];
-    private int version = -1;
+    private bool hasAny;
 
-    public ReadOnlySpan<Component> Of(SceneObject aObject)
+    // One more than the object's version, so that 0 marks a question never asked.
+    private int version;
+
+    public bool AreOn(SceneObject aObject)
     {
-        if (version != aObject.ComponentsVersion)
-        {
-            found.Clear();
-            foreach (var lComponent in aObject.Components)
-            {
-                if (lComponent is ITriggerListener)
-                    found.Add(lComponent);
-            }
-            version = aObject.ComponentsVersion;
-        }
-        return CollectionsMarshal.AsSpan(found);
+        if (version == aObject.ComponentsVersion + 1)
+            return hasAny;
+        hasAny = false;
+        foreach (var lComponent in aObject.Components)
+            hasAny |= lComponent is ITriggerListener;
+        version = aObject.ComponentsVersion + 1;
+        return hasAny;
     }
 }
