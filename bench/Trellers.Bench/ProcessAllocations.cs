@@ -12,7 +12,8 @@ namespace Trellers.Bench;
 
 /// <summary>
 /// Bytes the whole process allocates per operation over the timed run itself, since the game's work may allocate on
-/// any thread. The runner's own bookkeeping in that span may show as a fraction of a byte; <c>--check</c> is the exact test.
+/// any thread. The runner logs each iteration inside that span, a few kilobytes a run, which shows on slow benchmarks as
+/// tens of bytes; <c>--check</c> is the exact test.
 /// </summary>
 public sealed class ProcessAllocations : IDiagnoser
 {
