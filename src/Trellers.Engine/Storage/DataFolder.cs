@@ -209,18 +209,20 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
     private Found TryRead<T>(string aFile, Func<byte[], T> aParse, out T? aRead) where T : class
     {
         aRead = null;
-        if (Directory.Exists(aFile))
-        {
-            Log.Error($"Cannot read '{aFile}': it is a folder, not a file.");
-            return Found.FOLDER;
-        }
-        if (!File.Exists(aFile))
-            return Found.ABSENT;
-
         byte[] bytes;
         try
         {
+            // Asked so that a folder that may not be searched is an error, where File.Exists would call the file gone.
+            if (File.GetAttributes(aFile).HasFlag(FileAttributes.Directory))
+            {
+                Log.Error($"Cannot read '{aFile}': it is a folder, not a file.");
+                return Found.FOLDER;
+            }
             bytes = files.ReadAllBytes(aFile);
+        }
+        catch (Exception lError) when (lError is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Found.ABSENT;
         }
         catch (Exception lError) when (IsFileError(lError) || lError is OutOfMemoryException)
         {
