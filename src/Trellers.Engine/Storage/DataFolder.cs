@@ -113,7 +113,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
     public T? ReadOrRecover<T>(string aPath, Func<byte[], T> aParse, out bool aIsUnreadable) where T : class
     {
         string path = PathOf(aPath);
-        aIsUnreadable = !TryRecover(path, aParse, out var read);
+        aIsUnreadable = !TryRecover(path, aPath, aParse, out var read);
         if (aIsUnreadable)
         {
             known.Remove(path);
@@ -168,7 +168,8 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
     private static bool HasAnyCopy(string aReal) => Path.Exists(aReal) || File.Exists(BackupOf(aReal));
 
     /// <summary>False when the system failed to read a file, which is then left as it is.</summary>
-    private bool TryRecover<T>(string aPath, Func<byte[], T> aParse, out T? aRead) where T : class
+    /// <param name="aName">The path as the caller gave it, for the log.</param>
+    private bool TryRecover<T>(string aPath, string aName, Func<byte[], T> aParse, out T? aRead) where T : class
     {
         aRead = null;
         string real;
@@ -178,14 +179,14 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
         }
         catch (Exception lError) when (IsFileError(lError))
         {
-            Log.Error($"Cannot read '{aPath}': {lError.Message} {LEFT_AS_IT_IS}");
+            Log.Error($"Cannot read '{aName}': {lError.Message} {LEFT_AS_IT_IS}");
             return false;
         }
 
         string backup = BackupOf(real);
         preserved.Remove(real);
         preserved.Remove(backup);
-        var found = TryRead(real, aParse, out aRead);
+        var found = TryRead(real, aName, aParse, out aRead);
         if (found == Found.UNREADABLE)
             return false;
 
@@ -194,7 +195,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
             return true;
 
         // When the backup cannot be read either, the damaged file stays too, or the next launch would take the save for deleted.
-        var foundBackup = TryRead(backup, aParse, out aRead);
+        var foundBackup = TryRead(backup, BackupOf(aName), aParse, out aRead);
         if (foundBackup == Found.UNREADABLE)
             return false;
         if (found == Found.DAMAGED)
@@ -206,7 +207,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
         return true;
     }
 
-    private Found TryRead<T>(string aFile, Func<byte[], T> aParse, out T? aRead) where T : class
+    private Found TryRead<T>(string aFile, string aName, Func<byte[], T> aParse, out T? aRead) where T : class
     {
         aRead = null;
         byte[] bytes;
@@ -215,7 +216,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
             // Asked so that a folder that may not be searched is an error, where File.Exists would call the file gone.
             if (File.GetAttributes(aFile).HasFlag(FileAttributes.Directory))
             {
-                Log.Error($"Cannot read '{aFile}': it is a folder, not a file.");
+                Log.Error($"Cannot read '{aName}': it is a folder, not a file.");
                 return Found.FOLDER;
             }
             bytes = files.ReadAllBytes(aFile);
@@ -226,7 +227,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
         }
         catch (Exception lError) when (IsFileError(lError) || lError is OutOfMemoryException)
         {
-            Log.Error($"Cannot read '{aFile}': {lError.Message} {LEFT_AS_IT_IS}");
+            Log.Error($"Cannot read '{aName}': {lError.Message} {LEFT_AS_IT_IS}");
             return Found.UNREADABLE;
         }
 
@@ -237,7 +238,7 @@ public sealed class DataFolder(string aRoot, FileSystem? aFiles = null)
         }
         catch (InvalidDataException lError)
         {
-            Log.Error($"Cannot read '{aFile}': {lError.Message}");
+            Log.Error($"Cannot read '{aName}': {lError.Message}");
             return Found.DAMAGED;
         }
     }

@@ -43,7 +43,7 @@ public class PreferencesTests() : WorldTest(aUseGameContent: false)
         World.Storage.WriteAllText(Preferences.FILE, aBroken);
 
         Assert.Equal(1, Store.GetInt("level"));
-        Assert.StartsWith($"Cannot read '{World.Storage.PathOf(Preferences.FILE)}'", Assert.Single(Logs.Errors));
+        Assert.StartsWith("Cannot read 'preferences.json'", Assert.Single(Logs.Errors));
         Assert.Equal(aBroken, World.Storage.ReadAllText(Preferences.FILE + ".broken"));
     }
 }

@@ -143,7 +143,7 @@ public class SaveSystemTests : WorldTest
         Launch("b", "a");
 
         Assert.Equal((false, 0), kept.Load());
-        Assert.Contains(TakeErrors(), lError => lError.StartsWith($"Cannot read '{World.Storage.Root}/"));
+        Assert.Contains(TakeErrors(), lError => lError.StartsWith("Cannot read '") && lError.Contains($"{aFile}': "));
         Assert.False(kept.Save(3));
         string[] refusal = TakeErrors();
         Assert.True(refusal.Length == 1 && refusal[0].Contains("could not be read, so it is not written over"), string.Join("\n", refusal));
