@@ -86,7 +86,7 @@ internal sealed class TileMapReader(ContentNode aFile)
         : Color.TryParse(aNode.Text is { Length: 9 } text ? $"#{text[3..]}{text[1..3]}" : aNode.Text, out var tint) ? tint
         : throw aNode.Expected("a colour like \"#rrggbb\" or \"#aarrggbb\"");
 
-    private static Tile[] Unpack(ContentNode aLayer, int aCount)
+    private Tile[] Unpack(ContentNode aLayer, int aCount)
     {
         var data = aLayer["data"];
         var compression = aLayer["compression"];
@@ -122,7 +122,7 @@ internal sealed class TileMapReader(ContentNode aFile)
         try
         {
             if (stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length || stream.ReadByte() >= 0)
-                throw data.Error($"expected {aCount} tiles for a map of this size");
+                throw WrongCount(data);
         }
         catch (InvalidDataException)
         {
@@ -169,10 +169,8 @@ internal sealed class TileMapReader(ContentNode aFile)
         if (tileCount + count > MOST_TILES)
             throw data.Error($"the map's layers would hold more than {MOST_TILES} tiles in all");
         if (data.IsList && data.Json.GetArrayLength() != count)
-            throw data.Error($"expected {count} tiles for a map of {size.X} by {size.Y}");
+            throw WrongCount(data);
         Tile[] tiles = data.IsText ? Unpack(aLayer, count) : [.. data.Items.Select(lItem => new Tile(lItem.Read<uint>()))];
-        if (tiles.Length != count)
-            throw data.Error($"expected {count} tiles for a map of {size.X} by {size.Y}");
         tileCount += count;
 
         // Such a tile stays: it cannot be drawn, but a wall with a missing picture is better than a hole.
@@ -186,6 +184,8 @@ internal sealed class TileMapReader(ContentNode aFile)
         }
         return tiles;
     }
+
+    private ContentException WrongCount(ContentNode aData) => aData.Error($"expected {size.X * size.Y} tiles for a map of {size.X} by {size.Y}");
 
     private bool IsInATileset(int aId)
     {

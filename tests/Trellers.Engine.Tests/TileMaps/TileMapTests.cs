@@ -91,7 +91,7 @@ public class TileMapTests : PhysicsTest
     [Theory]
     [InlineData(4096, 4096, 1, "field 'width': a map of 4096 by 4096 has more than 1048576 cells", 0)]
     [InlineData(1024, 1024, 1, "field 'layers[0].data': it holds at most 8256 tiles, not the 1048576 of the map", 0)]
-    [InlineData(1024, 1, 1, "field 'layers[0].data': expected 1024 tiles for a map of this size", 0)]
+    [InlineData(1024, 1, 1, "field 'layers[0].data': expected 1024 tiles for a map of 1024 by 1", 0)]
     [InlineData(1024, 1024, 5, "field 'layers[4].data': the map's layers would hold more than 4194304 tiles in all", 4)]
     public void AMapBiggerThanItsDataOrAnyLevelIsRefusedBeforeItsCellsTakeMemory(int aWidth, int aHeight, int aLayers, string aError, int aLayersLeft)
     {
