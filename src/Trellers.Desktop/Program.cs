@@ -12,6 +12,7 @@ internal static class Program
     private const int SUCCESS = 0;
     private const int FAILURE = 1;
     private const int BAD_USAGE = 2;
+    private const int ALREADY_RUNNING = 3;
 
     private static readonly Vector2Int WINDOW_SIZE = new(1280, 720);
 
@@ -36,7 +37,16 @@ internal static class Program
         }
 
         var storage = DataFolder.Locate(line.DataDirectory);
+        using var claim = storage.Claim();
+        if (claim.IsHeldElsewhere)
+        {
+            Console.Error.WriteLine(
+                $"{GameWorld.TITLE} is already running with its data in '{storage.Root}'. Close that copy first, or start this one with --data-dir and a folder of its own.");
+            return ALREADY_RUNNING;
+        }
         using var log = new LogWriter(storage);
+        if (claim.Problem is { } problem)
+            Log.Warning(problem);
         foreach (string lArgument in unknown)
             Log.Warning($"Unknown argument '{lArgument}' is ignored; see --help.");
         try

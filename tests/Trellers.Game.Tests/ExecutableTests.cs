@@ -2,6 +2,8 @@ namespace Trellers.Game.Tests;
 
 public class ExecutableTests
 {
+    private const int ALREADY_RUNNING = 3;
+
     [Fact]
     public void RunsHeadlessWithoutADisplay()
     {
@@ -25,5 +27,55 @@ public class ExecutableTests
         var picture = WindowedGame.Screenshot(null, 120);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.Pixels.Distinct().Count() > 1, "The picture is one flat colour.");
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderSaysSoAndTouchesNothing()
+    {
+        var data = Directory.CreateTempSubdirectory("trellers-");
+        var first = GameProcess.Start(data.FullName, "--frames", "1000000000");
+        try
+        {
+            // The log is opened only once the folder is held.
+            string log = Path.Combine(data.FullName, LogWriter.FILE_NAME);
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(log) || first.HasExited, TimeSpan.FromSeconds(60)) && !first.HasExited);
+            string[] before = Directory.GetFileSystemEntries(data.FullName);
+
+            var second = GameProcess.RunOn(data.FullName, "--frames", "10");
+            Assert.True(second.ExitCode == ALREADY_RUNNING && second.Errors.Contains($"already running with its data in '{data.FullName}'"),
+                second.ToString());
+            Assert.Equal(before, Directory.GetFileSystemEntries(data.FullName));
+
+            // A copy that dies lets go of the folder.
+            first.Kill();
+            first.WaitForExit();
+            var next = GameProcess.RunOn(data.FullName, "--frames", "10");
+            Assert.True(next is { ExitCode: 0, Errors: "" }, next.ToString());
+        }
+        finally
+        {
+            if (!first.HasExited)
+                first.Kill();
+            first.Dispose();
+            data.Delete(recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void AFileSizeLimitFailsAWriteInsteadOfKillingTheGame()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows sets no file size limit on a process.");
+        var data = Directory.CreateTempSubdirectory("trellers-");
+        try
+        {
+            // The runtime keeps its generated code in a file unless told not to, and could not start under such a limit.
+            var run = GameProcess.RunOn(data.FullName, "ulimit -f 1", new() { ["DOTNET_EnableWriteXorExecute"] = "0" },
+                ["--frames", "10", "--" + new string('x', 4000)]);
+            Assert.True(run.ExitCode == 0 && run.Errors.Contains("Cannot write the log file"), run.ToString());
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 }

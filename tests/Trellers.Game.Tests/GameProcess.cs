@@ -12,25 +12,9 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
     public static GameProcess Run(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
     {
         var data = Directory.CreateTempSubdirectory("trellers-");
-        var start = new ProcessStartInfo(
-            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "Trellers.Desktop.dll"), "--data-dir", data.FullName, .. aArguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = aDisplay },
-        };
-        foreach (var (lName, lValue) in aEnvironment)
-            start.Environment[lName] = lValue;
-
         try
         {
-            using var game = Process.Start(start)!;
-            var (output, errors) = (game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
-            if (game.WaitForExit(PATIENCE))
-                return new GameProcess(game.ExitCode, output.Result, errors.Result);
-            game.Kill();
-            throw new TimeoutException($"The game did not quit:\n{output.Result}{errors.Result}");
+            return Finish(StartInfo(aDisplay, aEnvironment, ["--data-dir", data.FullName, .. aArguments]));
         }
         finally
         {
@@ -38,5 +22,59 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
         }
     }
 
+    /// <summary>Runs the game headless on a data folder that the caller owns.</summary>
+    public static GameProcess RunOn(string aDataFolder, params string[] aArguments) =>
+        Finish(StartInfo(null, [], ["--headless", "--data-dir", aDataFolder, .. aArguments]));
+
+    /// <summary>As <see cref="RunOn"/>, through a POSIX shell that first runs <paramref name="aShellCommand"/>.</summary>
+    public static GameProcess RunOn(string aDataFolder, string aShellCommand, Dictionary<string, string> aEnvironment, string[] aArguments)
+    {
+        var game = StartInfo(null, aEnvironment, ["--headless", "--data-dir", aDataFolder, .. aArguments]);
+        var shell = new ProcessStartInfo("/bin/sh", ["-c", $"{aShellCommand} && exec \"$0\" \"$@\"", game.FileName, .. game.ArgumentList])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var (lName, lValue) in game.Environment)
+            shell.Environment[lName] = lValue;
+        return Finish(shell);
+    }
+
+    /// <summary>Starts the game headless on a data folder and leaves it running; the caller ends it.</summary>
+    public static Process Start(string aDataFolder, params string[] aArguments)
+    {
+        var game = Process.Start(StartInfo(null, [], ["--headless", "--data-dir", aDataFolder, .. aArguments]))!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
     public override string ToString() => $"Exit code {ExitCode}\n{Output}{Errors}";
+
+    private static ProcessStartInfo StartInfo(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
+    {
+        var start = new ProcessStartInfo(
+            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "Trellers.Desktop.dll"), .. aArguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = aDisplay },
+        };
+        foreach (var (lName, lValue) in aEnvironment)
+            start.Environment[lName] = lValue;
+        return start;
+    }
+
+    private static GameProcess Finish(ProcessStartInfo aStart)
+    {
+        using var game = Process.Start(aStart)!;
+        var (output, errors) = (game.StandardOutput.ReadToEndAsync(), game.StandardError.ReadToEndAsync());
+        if (game.WaitForExit(PATIENCE))
+            return new GameProcess(game.ExitCode, output.Result, errors.Result);
+        game.Kill();
+        throw new TimeoutException($"The game did not quit:\n{output.Result}{errors.Result}");
+    }
 }

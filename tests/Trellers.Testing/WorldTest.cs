@@ -16,13 +16,19 @@ public abstract class WorldTest : IDisposable
 
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("trellers-");
     private readonly bool usesGameContent;
+    private readonly FileSystem files;
 
     /// <param name="aUseGameContent">Whether the repository's content lies beneath what the test writes.</param>
-    protected WorldTest(bool aUseGameContent = true)
+    /// <param name="aFiles">What the data folder reads and writes through, in this world and every relaunch.</param>
+    protected WorldTest(bool aUseGameContent = true, FileSystem? aFiles = null)
     {
         usesGameContent = aUseGameContent;
+        files = aFiles ?? FileSystem.Disk;
         StartWorld();
     }
+
+    /// <summary>A folder of the test's own beside the data folder, removed with it.</summary>
+    public string Scratch => scratch.FullName;
 
     public World World { get; private set; } = null!;
     public HeadlessBackend Backend { get; private set; } = null!;
@@ -124,7 +130,7 @@ public abstract class WorldTest : IDisposable
         World = latest = new World(new WorldOptions
         {
             Backend = Backend = new HeadlessBackend(),
-            Storage = new DataFolder(Path.Combine(scratch.FullName, "data")),
+            Storage = new DataFolder(Path.Combine(scratch.FullName, "data"), files),
             ContentRoots = usesGameContent ? [OwnContent, Repository.Content] : [OwnContent],
             ContentAssemblies = [own, .. own.GetReferencedAssemblies().Where(lName => lName.Name == "Trellers.Game").Select(Assembly.Load)],
             Random = new SeededRandom(1),

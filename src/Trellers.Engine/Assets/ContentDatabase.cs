@@ -35,6 +35,9 @@ public sealed class ContentDatabase
     private readonly Dictionary<string, SceneObject?> prefabs = [];
     private readonly List<DataAsset> loaded = [];
     private readonly List<ContentProblem> problems = [];
+
+    // A file of tens of thousands of mistakes must not take a search of the list for each.
+    private readonly HashSet<ContentProblem> reported = [];
     private int enabledCount;
     private int loadDepth;
 
@@ -146,7 +149,7 @@ public sealed class ContentDatabase
     /// <summary>Logs the problem, once however often its file is read.</summary>
     public void Report(ContentProblem aProblem)
     {
-        if (problems.Contains(aProblem))
+        if (!reported.Add(aProblem))
             return;
         problems.Add(aProblem);
         Log.Error($"Content: {aProblem}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Trellers.Engine.Scenes;
 
@@ -99,9 +100,33 @@ public readonly record struct ContentNode(ContentDatabase Content, JsonElement J
         catch (Exception lError)
         {
             // A setter or load hook that chokes on a value must not take the rest of the content with it.
-            Report(lError.GetBaseException().Message);
+            Report(DescribeFailure(lError.GetBaseException()));
         }
         return false;
+    }
+
+    /// <summary>
+    /// A setter's own complaint says what is wrong with the value. A null reference and its kind say nothing to the
+    /// author: name the fault and where the game's code met it, for whoever mends that code.
+    /// </summary>
+    private static string DescribeFailure(Exception aError)
+    {
+        if (aError is not (NullReferenceException or IndexOutOfRangeException or InvalidCastException or ArgumentNullException
+            or DivideByZeroException or OverflowException))
+        {
+            return aError.Message;
+        }
+
+        // The first frame of the game's own, past the runtime's helpers that threw.
+        var method = new StackTrace(aError).GetFrames().Select(lFrame => lFrame.GetMethod())
+            .FirstOrDefault(lMethod => lMethod?.Module.Assembly.GetName().Name?.StartsWith("System", StringComparison.Ordinal) == false);
+        var type = method?.DeclaringType;
+        while (type is { DeclaringType: not null } && type.Name.StartsWith('<'))
+            type = type.DeclaringType;
+        string name = method?.Name.Split('.')[^1] ?? "";
+        if (name.StartsWith('<'))
+            name = name[1..name.IndexOf('>')];
+        return $"cannot be read: the game's code failed on it ({aError.GetType().Name} in {type?.Name}.{name})";
     }
 
     private ContentNode Child(string aName, JsonElement aValue) =>

@@ -119,9 +119,22 @@ internal static class ValueReader
     private static IList ReadItems(ContentNode aNode, Type aItemType, IList aList)
     {
         foreach (var lItem in aNode.Items)
-            lItem.Try(lNode => aList.Add(Read(lNode, aItemType)));
+            lItem.Try(lNode => aList.Add(ReadItem(lNode, aItemType)));
         return aList;
     }
+
+    /// <summary>
+    /// A reference may name nothing, as a blank frame does; a record written in place, or a choice of kind, that is null
+    /// would only fail later, in code that cannot say which file it came from.
+    /// </summary>
+    private static object? ReadItem(ContentNode aNode, Type aType) =>
+        aNode.Json.ValueKind == JsonValueKind.Null && IsRecord(aType)
+            ? throw aNode.Expected(aType.IsInterface || aType.IsAbstract ? $"a {aType.Name}" : $"an object with the fields of {aType.Name}")
+            : Read(aNode, aType);
+
+    private static bool IsRecord(Type aType) =>
+        !aType.IsValueType && aType != typeof(string) && !aType.IsAssignableTo(typeof(EngineObject)) && !aType.IsAssignableTo(typeof(IEnumerable))
+        && !typeof(IContentValue<>).MakeGenericType(aType).IsAssignableFrom(aType);
 
     private static Array ReadArray(ContentNode aNode, Type aItemType) => ((ArrayList)ReadItems(aNode, aItemType, new ArrayList())).ToArray(aItemType);
 
@@ -134,7 +147,7 @@ internal static class ValueReader
             var keyJson = keyType.IsPrimitive && long.TryParse(lName, out long lNumber)
                 ? JsonSerializer.SerializeToElement(lNumber)
                 : JsonSerializer.SerializeToElement(lName);
-            lValue.Try(lNode => map.Add(Read(lNode with { Json = keyJson }, keyType)!, Read(lNode, valueType)));
+            lValue.Try(lNode => map.Add(Read(lNode with { Json = keyJson }, keyType)!, ReadItem(lNode, valueType)));
         }
         return map;
     }

@@ -79,7 +79,8 @@ public sealed class LogWriter : IDisposable
         {
             file?.WriteLine(line);
         }
-        catch (IOException lError)
+        // The runtime reports a file grown past the process's size limit as an argument out of range.
+        catch (Exception lError) when (lError is IOException or ArgumentOutOfRangeException)
         {
             file = null;
             Console.Error.WriteLine($"Cannot write the log file: {lError.Message}");

@@ -10,6 +10,14 @@ namespace Trellers.Engine.Rendering;
 public static class PngReader
 {
     private const int MAX_SIDE = 8192;
+
+    // A 4096-pixel square: 64 MB unpacked, well beyond any picture of the game.
+    private const int MAX_PIXELS = 1 << 24;
+
+    // Deflate makes at most 1032 bytes of 1; a picture that claims more rows than its data can hold is refused before
+    // its pixels take any memory.
+    private const int MOST_INFLATION = 1032;
+
     private const int CHUNK_OVERHEAD = 12;
     private const int HEADER_END = 33;
 
@@ -32,19 +40,16 @@ public static class PngReader
         var header = Header.Of(aFile);
         using var packed = new MemoryStream();
         ReadOnlySpan<byte> palette = [], transparency = [];
-        for (var lRest = aFile[HEADER_END..]; lRest.Length >= CHUNK_OVERHEAD;)
+        for (int lAt = HEADER_END; NextChunk(aFile, ref lAt, out int lDataAt, out int lLength);)
         {
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(lRest);
-            if (length > lRest.Length - CHUNK_OVERHEAD)
-                throw new InvalidDataException("the file is cut short");
-            var data = lRest.Slice(8, (int)length);
-            if (lRest[4..].StartsWith("IDAT"u8))
+            var type = aFile.Slice(lDataAt - 4, 4);
+            var data = aFile.Slice(lDataAt, lLength);
+            if (type.SequenceEqual("IDAT"u8))
                 packed.Write(data);
-            else if (lRest[4..].StartsWith("PLTE"u8))
+            else if (type.SequenceEqual("PLTE"u8))
                 palette = data;
-            else if (lRest[4..].StartsWith("tRNS"u8))
+            else if (type.SequenceEqual("tRNS"u8))
                 transparency = data;
-            lRest = lRest[(CHUNK_OVERHEAD + data.Length)..];
         }
 
         packed.Position = 0;
@@ -60,6 +65,25 @@ public static class PngReader
                 bitmap[lX, lY] = PixelAt(header, row.AsSpan(1), lX, palette, transparency);
         }
         return bitmap;
+    }
+
+    /// <summary>
+    /// Where the data of the chunk at <paramref name="aAt"/> starts and how long it is; false at the file's end. A chunk
+    /// cut short is an error, unless <paramref name="aIsCutAllowed"/>: then it is as long as what is left.
+    /// </summary>
+    private static bool NextChunk(ReadOnlySpan<byte> aFile, ref int aAt, out int aDataAt, out int aLength, bool aIsCutAllowed = false)
+    {
+        (aDataAt, aLength) = (aAt + 8, 0);
+        int left = aFile.Length - aAt;
+        if (left < CHUNK_OVERHEAD && !(aIsCutAllowed && left > 8))
+            return false;
+
+        long length = BinaryPrimitives.ReadUInt32BigEndian(aFile[aAt..]);
+        if (length > left - CHUNK_OVERHEAD && !aIsCutAllowed)
+            throw new InvalidDataException("the file is cut short");
+        aLength = (int)Math.Min(length, left - 8);
+        aAt = Math.Min(aFile.Length, aDataAt + aLength + 4);
+        return true;
     }
 
     private static void ReadRow(Stream aRows, byte[] aRow)
@@ -133,10 +157,21 @@ public static class PngReader
             var (depth, type, isInterlaced) = (aFile[24], (ColorType)aFile[25], aFile[28] != 0);
             if (size is not { X: > 0 and <= MAX_SIDE, Y: > 0 and <= MAX_SIDE })
                 throw new InvalidDataException($"its sides must be 1 to {MAX_SIDE} pixels");
+            if ((long)size.X * size.Y > MAX_PIXELS)
+                throw new InvalidDataException($"it has more than {MAX_PIXELS} pixels");
             bool isDepthKnown = depth == 8 || (depth is 1 or 2 or 4 && type is ColorType.GREY or ColorType.PALETTE);
-            return isDepthKnown && Enum.IsDefined(type) && !isInterlaced
+            var header = isDepthKnown && Enum.IsDefined(type) && !isInterlaced
                 ? new Header(size, depth, type)
                 : throw new InvalidDataException("it must have at most 8 bits a channel and not be interlaced");
+
+            long packed = 0;
+            // A file cut short is read as far as it goes, to be drawn as damaged; only what it holds counts.
+            for (int lAt = HEADER_END; NextChunk(aFile, ref lAt, out int lDataAt, out int lLength, aIsCutAllowed: true);)
+                packed += aFile.Slice(lDataAt - 4, 4).SequenceEqual("IDAT"u8) ? lLength : 0;
+            long needed = size.Y * (1 + ((long)size.X * header.BitsPerPixel + 7) / 8);
+            return packed * MOST_INFLATION >= needed
+                ? header
+                : throw new InvalidDataException($"its picture data is too short for {size.X} by {size.Y} pixels");
         }
     }
 }

@@ -50,12 +50,12 @@ public sealed class Preferences : EngineSystem
             values[aKey] = aValue;
     }
 
-    /// <summary>Writes the file; false, with the reason logged, when that fails.</summary>
+    /// <summary>Writes the file; false, with the reason logged, when that fails or the file could not be read at start.</summary>
     public bool Flush()
     {
         try
         {
-            storage.WriteAllBytes(FILE, JsonSerializer.SerializeToUtf8Bytes(values, JSON_OPTIONS));
+            storage.WriteOverLoaded(FILE, JsonSerializer.SerializeToUtf8Bytes(values, JSON_OPTIONS));
             return true;
         }
         catch (Exception lError) when (DataFolder.IsFileError(lError))

@@ -74,5 +74,13 @@ public sealed class TileLayer : MapLayer
         return rectangles;
     }
 
-    private bool IsRowFilled(int aX, int aY, int aWidth) => Enumerable.Range(aX, aWidth).All(lX => HasTile(lX, aY));
+    private bool IsRowFilled(int aX, int aY, int aWidth)
+    {
+        for (int lX = aX; lX < aX + aWidth; lX++)
+        {
+            if (!HasTile(lX, aY))
+                return false;
+        }
+        return true;
+    }
 }

@@ -8,14 +8,25 @@ internal sealed class TileMapReader(ContentNode aFile)
 {
     private const int LONGEST_SIDE = 4096;
 
+    // Far beyond any level, and few enough that a map's walls and pictures stay a matter of megabytes.
+    private const int MOST_CELLS = 1 << 20;
+    private const int MOST_TILES = 1 << 22;
+
+    // Deflate makes at most 1032 bytes of 1; a layer that claims more than its data can hold is refused before its
+    // cells take any memory.
+    private const int MOST_INFLATION = 1032;
+
     private readonly Vector2Int size = ReadSize(aFile, "width", "height");
     private readonly Vector2Int tileSize = ReadSize(aFile, "tilewidth", "tileheight");
     private readonly List<Tileset> tilesets = [];
     private readonly List<TileLayer> tileLayers = [];
     private readonly List<ObjectLayer> objectLayers = [];
+    private int tileCount;
 
     public TileMapData Read()
     {
+        if ((long)size.X * size.Y > MOST_CELLS)
+            throw aFile["width"].Error($"a map of {size.X} by {size.Y} has more than {MOST_CELLS} cells");
         if (aFile["orientation"].ReadOr("orthogonal") != "orthogonal")
             throw aFile["orientation"].Expected("\"orthogonal\"");
         if (aFile["infinite"].ReadOr(false))
@@ -75,21 +86,49 @@ internal sealed class TileMapReader(ContentNode aFile)
         : Color.TryParse(aNode.Text is { Length: 9 } text ? $"#{text[3..]}{text[1..3]}" : aNode.Text, out var tint) ? tint
         : throw aNode.Expected("a colour like \"#rrggbb\" or \"#aarrggbb\"");
 
-    private static Tile[] Unpack(ContentNode aLayer, int aCount)
+    private Tile[] Unpack(ContentNode aLayer, int aCount)
     {
-        var packed = new MemoryStream(Convert.FromBase64String(aLayer["data"].Text));
-        using Stream stream = aLayer["compression"].ReadOr("") switch
+        var data = aLayer["data"];
+        var compression = aLayer["compression"];
+        byte[] packed;
+        try
         {
-            "" => packed,
-            "zlib" => new ZLibStream(packed, CompressionMode.Decompress),
-            "gzip" => new GZipStream(packed, CompressionMode.Decompress),
-            _ => throw aLayer["compression"].Expected("\"zlib\", \"gzip\" or no compression"),
+            packed = Convert.FromBase64String(data.Text);
+        }
+        catch (FormatException)
+        {
+            throw data.Expected("base 64 text");
+        }
+
+        long bytesNeeded = (long)aCount * sizeof(uint);
+        long mostBytes = compression.ReadOr("") switch
+        {
+            "" => packed.Length,
+            "zlib" or "gzip" => (long)packed.Length * MOST_INFLATION,
+            _ => throw compression.Expected("\"zlib\", \"gzip\" or no compression"),
+        };
+        if (mostBytes < bytesNeeded)
+            throw data.Error($"it holds at most {mostBytes / sizeof(uint)} tiles, not the {aCount} of the map");
+
+        using var stream = compression.ReadOr("") switch
+        {
+            "zlib" => new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress),
+            "gzip" => new GZipStream(new MemoryStream(packed), CompressionMode.Decompress),
+            _ => (Stream)new MemoryStream(packed),
         };
 
-        // Room for one tile too many, to notice a layer that is too long.
-        var tiles = new Tile[aCount + 1];
+        var tiles = new Tile[aCount];
         var bytes = MemoryMarshal.AsBytes(tiles.AsSpan());
-        return tiles[..(stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) / sizeof(uint))];
+        try
+        {
+            if (stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length || stream.ReadByte() >= 0)
+                throw WrongCount(data);
+        }
+        catch (InvalidDataException)
+        {
+            throw data.Error($"it is not {compression.Text} data, or it is damaged");
+        }
+        return tiles;
     }
 
     private void ReadLayers(ContentNode aList, LayerLook aGroup)
@@ -127,15 +166,35 @@ internal sealed class TileMapReader(ContentNode aFile)
     {
         var data = aLayer["data"];
         int count = size.X * size.Y;
+        if (tileCount + count > MOST_TILES)
+            throw data.Error($"the map's layers would hold more than {MOST_TILES} tiles in all");
+        if (data.IsList && data.Json.GetArrayLength() != count)
+            throw WrongCount(data);
         Tile[] tiles = data.IsText ? Unpack(aLayer, count) : [.. data.Items.Select(lItem => new Tile(lItem.Read<uint>()))];
-        if (tiles.Length != count)
-            throw data.Error($"expected {count} tiles for a map of {size.X} by {size.Y}");
+        tileCount += count;
 
         // Such a tile stays: it cannot be drawn, but a wall with a missing picture is better than a hole.
-        var stray = Array.Find(tiles, lTile => !lTile.IsEmpty && !tilesets.Exists(lTileset => lTileset.Contains(lTile.Id)));
-        if (!stray.IsEmpty)
-            data.Report($"tile {stray.Id} is in no tileset");
+        foreach (var lTile in tiles)
+        {
+            if (!lTile.IsEmpty && !IsInATileset(lTile.Id))
+            {
+                data.Report($"tile {lTile.Id} is in no tileset");
+                break;
+            }
+        }
         return tiles;
+    }
+
+    private ContentException WrongCount(ContentNode aData) => aData.Error($"expected {size.X * size.Y} tiles for a map of {size.X} by {size.Y}");
+
+    private bool IsInATileset(int aId)
+    {
+        foreach (var lTileset in tilesets)
+        {
+            if (lTileset.Contains(aId))
+                return true;
+        }
+        return false;
     }
 
     private MapObject ReadObject(ContentNode aNode, Vector2 aOffset)

@@ -37,6 +37,9 @@ public class ContentDatabaseTests() : WorldTest(aUseGameContent: false)
     [InlineData(""" "traits": [{ "type": "Spiky", "spikes": [] }] """, "field 'traits[0].spikes': expected a whole number, found a list of 0")]
     [InlineData(""" "traits": [{ "type": "System.IO.FileInfo" }] """, "field 'traits[0].type': there is no type 'System.IO.FileInfo'")]
     [InlineData(""" "traits": [{ "type": "Beast" }] """, "field 'traits[0].type': 'Beast' is not a kind of Trait")]
+    [InlineData(""" "traits": [null] """, "field 'traits[0]': expected a Trait, found null")]
+    [InlineData(""" "traits": [{ "type": "Spiky", "rank": 9 }] """,
+        "field 'traits[0].rank': cannot be read: the game's code failed on it (IndexOutOfRangeException in Spiky.set_Rank)")]
     public void ABadFieldCostsOnlyItself(string aField, string aError)
     {
         var beast = LoadAsset<Beast>("Bad", $$"""{ "type": "Beast", {{aField}}, "speed": 2 }""");
@@ -59,5 +62,18 @@ public class ContentDatabaseTests() : WorldTest(aUseGameContent: false)
 
         Assert.Equal([true, false, true], new[] { "A", "B", "C" }.Select(lPath => World.Content.Find<Beast>(lPath) is not null));
         Assert.StartsWith($"Content: assets/B.json{aError}", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void TensOfThousandsOfMistakesAreEachReportedOnce()
+    {
+        const int MISTAKES = 20_000;
+        string fields = string.Join(", ", Enumerable.Range(0, MISTAKES).Select(lIndex => $"\"wrong{lIndex}\": 0"));
+        LoadAsset<Beast>("Sloppy", $$"""{ "type": "Beast", {{fields}}, "names": [{{string.Join(", ", Enumerable.Repeat("1", MISTAKES))}}] }""");
+        World.Content.LoadAllAssets();
+
+        string[] errors = TakeErrors();
+        Assert.Equal(2 * MISTAKES, errors.Distinct().Count());
+        Assert.Equal("Content: assets/Sloppy.json, field 'names[19999]': expected text, found 1", errors[^1]);
     }
 }

@@ -15,6 +15,22 @@ public sealed class Spiky : Trait
 {
     [Authored] public int spikes;
     [Authored] public Gadget? owner;
+
+    private static readonly string[] TITLES = ["low", "high"];
+
+    public string Title => TITLES[Rank];
+
+    /// <summary>A setter with a bug: it takes every rank for granted.</summary>
+    [Authored]
+    public int Rank
+    {
+        get;
+        set
+        {
+            _ = TITLES[value];
+            field = value;
+        }
+    }
 }
 
 public sealed class Beast : DataAsset

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Trellers.Engine.Rendering;
 
 namespace Trellers.Engine.Tests.Rendering;
@@ -46,6 +47,21 @@ public class AtlasTests : RenderingTest
         WriteContent("sprites/cut.png", PICTURE[..48]);
         Assert.Equal(32 * 16, Texture.Load(World.Content, "sprites/cut.png").ReadPixels().Pixels.Length);
         Assert.Equal(["Content: sprites/cut.png: the file is cut short"], TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(8192, 8192, "it has more than 16777216 pixels")]
+    [InlineData(4096, 4096, "its picture data is too short for 4096 by 4096 pixels")]
+    [InlineData(32, 4096, "its picture data is too short for 32 by 4096 pixels")]
+    public void AHeaderThatClaimsMoreThanTheFileHoldsIsRefusedBeforeItsPixels(int aWidth, int aHeight, string aError)
+    {
+        byte[] bomb = [.. PICTURE];
+        BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(16), aWidth);
+        BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(20), aHeight);
+        WriteContent("sprites/bomb.png", bomb);
+
+        Assert.Equal($"sprites/bomb.png: {aError}", Assert.Throws<ContentException>(() => Texture.Load(World.Content, "sprites/bomb.png")).Message);
+        Assert.Equal(aError, Assert.Throws<InvalidDataException>(() => PngReader.Read(bomb)).Message);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text;
 using Trellers.Engine.Storage;
 
 namespace Trellers.Engine.Tests.Storage;
@@ -34,6 +35,54 @@ public class DataFolderTests : WorldTest
     [InlineData("saves/../../data-twin/a")]
     [InlineData("/outside")]
     public void RefusesPathsThatLeaveTheFolder(string aPath) => Assert.Throws<IOException>(() => Folder.WriteAllText(aPath, ""));
+
+    [Fact]
+    public void AWriteThroughALinkReplacesTheFileItLeadsTo()
+    {
+        string synced = Directory.CreateDirectory(Path.Combine(Scratch, "synced")).FullName;
+        File.WriteAllText(Path.Combine(synced, "a"), "first");
+        Folder.CreateDirectory("saves");
+        File.CreateSymbolicLink(Folder.PathOf("saves/a"), "../../synced/a");
+
+        Folder.WriteAllText("saves/a", "second");
+        Assert.Equal("second", Folder.ReadOrRecover("saves/a", Encoding.UTF8.GetString));
+        Folder.WriteAllText("saves/a", "third");
+
+        Assert.NotNull(new FileInfo(Folder.PathOf("saves/a")).LinkTarget);
+        Assert.Equal(["a", "a.bak"], Directory.GetFileSystemEntries(synced).Select(Path.GetFileName).Order());
+        Assert.Equal(("third", "second"), (File.ReadAllText(Path.Combine(synced, "a")), File.ReadAllText(Path.Combine(synced, "a.bak"))));
+    }
+
+    [Fact]
+    public void OneProcessAtATimeHoldsTheFolderAndASecondTouchesNothing()
+    {
+        var twin = new DataFolder(Folder.Root);
+        using (var first = Folder.Claim())
+        {
+            Assert.Equal((false, null), (first.IsHeldElsewhere, first.Problem));
+            string[] before = Directory.GetFileSystemEntries(Folder.Root);
+            using var second = twin.Claim();
+            Assert.True(second.IsHeldElsewhere);
+            Assert.Equal(before, Directory.GetFileSystemEntries(Folder.Root));
+        }
+        using var after = twin.Claim();
+        Assert.False(after.IsHeldElsewhere);
+    }
+
+    [Theory]
+    [InlineData("/somewhere/data", "/somewhere/data/Trellers")]
+    [InlineData("relative/data", null)]
+    [InlineData("", null)]
+    public void TheFolderFollowsAnAbsoluteXdgDataHomeOnly(string aXdgDataHome, string? aExpected)
+    {
+        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = aXdgDataHome };
+        string fallback = Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Trellers");
+
+        var located = DataFolder.Locate(null, variables.GetValueOrDefault);
+        Assert.Equal(Path.GetFullPath(aExpected ?? fallback), located.Root);
+        Assert.Equal("/elsewhere", DataFolder.Locate(null, lName => lName == "TRELLERS_DATA_DIR" ? "/elsewhere" : "relative").Root);
+    }
 
     [Fact]
     public void TheLogFileKeepsThePreviousLaunchAndFoldsRepeats()

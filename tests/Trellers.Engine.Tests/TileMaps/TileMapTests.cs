@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Trellers.Engine.Physics;
 using Trellers.Engine.Tests.Physics;
 using Trellers.Engine.TileMaps;
@@ -74,7 +75,7 @@ public class TileMapTests : PhysicsTest
     [InlineData("\"orthogonal\"", "\"isometric\"", "field 'orientation'", 0)]
     [InlineData("\"infinite\": false", "\"infinite\": true", "fixed size", 0)]
     [InlineData(FLOOR, "[1,2]", "expected 12 tiles", 1)]
-    [InlineData(FLOOR, "\"not base 64\"", "field 'layers[0].layers[0]'", 1)]
+    [InlineData(FLOOR, "\"not base 64\"", "field 'layers[0].layers[0].data': expected base 64 text", 1)]
     [InlineData("Trellable Walls", "Trelable Walls", "expected a physics layer", 2)]
     [InlineData("1,0,0,2", "1,0,0,99", "tile 99 is in no tileset", 2)]
     [InlineData("Cave.tsj", "Cove.tsj", "no file 'levels/sets/Cove.tsj'", 2)]
@@ -85,6 +86,29 @@ public class TileMapTests : PhysicsTest
         Assert.Contains("levels/Test.tmj", error);
         Assert.Contains(aMessage, error);
         Assert.Equal(aLayersLeft, tileMap.Map?.TileLayers.Count ?? 0);
+    }
+
+    [Theory]
+    [InlineData(4096, 4096, 1, "field 'width': a map of 4096 by 4096 has more than 1048576 cells", 0)]
+    [InlineData(1024, 1024, 1, "field 'layers[0].data': it holds at most 8256 tiles, not the 1048576 of the map", 0)]
+    [InlineData(1024, 1, 1, "field 'layers[0].data': expected 1024 tiles for a map of 1024 by 1", 0)]
+    [InlineData(1024, 1024, 5, "field 'layers[4].data': the map's layers would hold more than 4194304 tiles in all", 4)]
+    public void AMapBiggerThanItsDataOrAnyLevelIsRefusedBeforeItsCellsTakeMemory(int aWidth, int aHeight, int aLayers, string aError, int aLayersLeft)
+    {
+        // The most deflate can make of 32 bytes, or all a layer of a million empty cells needs.
+        int unpacked = aLayers == 1 ? 32 * 1032 : aWidth * aHeight * sizeof(uint);
+        var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+            zlib.Write(new byte[unpacked]);
+        string layer = $$"""{ "type": "tilelayer", "data": "{{Convert.ToBase64String(packed.ToArray()[..(aLayers == 1 ? 32 : ^0)])}}", "compression": "zlib" }""";
+        WriteContent("levels/Bomb.tmj", $$"""
+            { "width": {{aWidth}}, "height": {{aHeight}}, "tilewidth": 16, "tileheight": 16, "tilesets": [],
+              "layers": [{{string.Join(", ", Enumerable.Repeat(layer, aLayers))}}] }
+            """);
+
+        var map = TileMapData.Load(World.Content, "levels/Bomb.tmj");
+        Assert.Equal($"Content: levels/Bomb.tmj, {aError}", Assert.Single(TakeErrors()));
+        Assert.Equal(aLayersLeft, map?.TileLayers.Count ?? 0);
     }
 
     private TileMap Load(string aMap)

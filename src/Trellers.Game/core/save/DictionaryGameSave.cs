@@ -20,6 +20,7 @@ public sealed class DictionaryGameSave : IGameSave
 
     public string GetFilePath(string aFileName) => $"{FolderPath}/{aFileName}.{fileExtension}";
 
+    /// <summary>False also when a file of that name is there that this process has not loaded, or could not load.</summary>
     public bool Save(string aFileName) => Attempt("write", aFileName, Write);
 
     /// <summary>False also when only a section could not be read; the others are loaded all the same.</summary>
@@ -51,16 +52,19 @@ public sealed class DictionaryGameSave : IGameSave
             sections.Add(lKey, lSavable.Save(serializationHandler));
             lSavable.OnAfterSave();
         }
-        Storage.WriteAllBytes(GetFilePath(aFileName), SaveContainer.Wrap(serializationHandler.ConvertToBytes(sections)));
+        Storage.WriteOverLoaded(GetFilePath(aFileName), SaveContainer.Wrap(serializationHandler.ConvertToBytes(sections)));
         return true;
     }
 
     private bool Read(string aFileName)
     {
         string path = GetFilePath(aFileName);
-        if (Storage.ReadOrRecover(path, Parse) is not { } sections)
+        if (Storage.ReadOrRecover(path, Parse, out bool isUnreadable) is not { } sections)
         {
-            Log.Warning($"Unable to load save file '{aFileName}'. File does not exist.");
+            if (isUnreadable)
+                Log.Error($"Unable to load save file '{aFileName}'. It is kept as it is, and the game is not saved until it loads.");
+            else
+                Log.Warning($"Unable to load save file '{aFileName}'. File does not exist.");
             return false;
         }
 

@@ -1,6 +1,7 @@
 using CsCheck;
 using Korvane.SaveSystem;
 using MessagePack;
+using Trellers.Engine.Storage;
 
 namespace Trellers.Game.Tests.Core.Save;
 
@@ -8,10 +9,29 @@ public class SaveSystemTests : WorldTest
 {
     private const string FILE = "saves/profile.sav";
     private const string MISSING = "Unable to load save file 'profile'. File does not exist.";
+    private const string UNREAD = "Unable to load save file 'profile'. It is kept as it is, and the game is not saved until it loads.";
 
     private readonly List<string> calls = [];
+    private readonly FaultyFiles disk;
 
-    public SaveSystemTests() => Launch("b", "a");
+    public SaveSystemTests() : this(new FaultyFiles()) { }
+
+    private SaveSystemTests(FaultyFiles aDisk) : base(aFiles: aDisk)
+    {
+        disk = aDisk;
+        Launch("b", "a");
+    }
+
+    public static TheoryData<string, string> ReadFailures()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string lFile in new[] { "profile.sav", Preferences.FILE })
+        {
+            foreach (string lFault in new[] { "permission", "too many files", "disk error", "out of memory" })
+                cases.Add(lFile, lFault);
+        }
+        return cases;
+    }
 
     private GameSaveSystem Saves => World.Content.Get<GameSaveSystem>("saving/Save System");
 
@@ -112,24 +132,154 @@ public class SaveSystemTests : WorldTest
         AssertLaterSavesKeepTheFile();
     }
 
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void AFailedReadLeavesEveryFileAndRefusesToSaveUntilAReadSucceeds(string aFile, string aFault)
+    {
+        var kept = aFile == Preferences.FILE ? Options() : Profile();
+        Assert.True(kept.Save(1) && kept.Save(2));
+        var before = Files();
+        disk.ReadFaults[aFile] = FaultyFiles.ReadFault(aFault);
+        Launch("b", "a");
+
+        Assert.Equal((false, 0), kept.Load());
+        Assert.Contains(TakeErrors(), lError => lError.StartsWith("Cannot read '") && lError.Contains($"{aFile}': "));
+        Assert.False(kept.Save(3));
+        string[] refusal = TakeErrors();
+        Assert.True(refusal.Length == 1 && refusal[0].Contains("could not be read, so it is not written over"), string.Join("\n", refusal));
+        Assert.Equal(before, Files());
+
+        disk.ReadFaults.Clear();
+        Assert.Equal((true, 2), kept.Load());
+        Assert.True(kept.Save(4));
+        Assert.Empty(Logs.Errors);
+    }
+
     [Fact]
-    public void AFileHeldByAnotherProgramGivesWayToTheBackupAndIsNeverOverwritten()
+    public void AFileHeldByAnotherProgramIsLeftAloneAndLoadsOnceReleased()
     {
         SaveCoins(1, 2);
         SaveCoins(3, 4);
         Launch("b", "a");
+        var before = Files();
 
-        // A held file cannot be renamed on Windows; elsewhere it takes a folder in the way.
-        var obstacle = Directory.CreateDirectory(World.Storage.PathOf(FILE + ".broken"));
+        // Held open with no sharing, as a virus scanner or a sync tool may.
         using (File.Open(World.Storage.PathOf(FILE), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            Assert.True(Saves.Load());
-            Assert.Equal((1, 2), Coins());
+            Assert.False(Saves.Load());
+            Assert.Equal((0, 0), Coins());
             Assert.False(Saves.Save());
         }
-        obstacle.Delete();
 
-        AssertLaterSavesKeepTheFile();
+        Assert.Equal(before, Files());
+        Assert.True(Saves.Load());
+        Assert.Equal((3, 4), Coins());
+    }
+
+    [Fact]
+    public void ADamagedSaveWaitsForItsBackupToBeReadable()
+    {
+        SaveCoins(1, 2);
+        SaveCoins(3, 4);
+        File.WriteAllText(World.Storage.PathOf(FILE), "damaged");
+        disk.ReadFaults["profile.sav.bak"] = FaultyFiles.ReadFault("disk error");
+        Launch("b", "a");
+        var before = Files();
+
+        Assert.False(Saves.Load());
+        Assert.False(Saves.Save());
+        Assert.Equal(before, Files());
+        Assert.Contains(UNREAD, TakeErrors());
+
+        disk.ReadFaults.Clear();
+        Assert.True(Saves.Load());
+        Assert.Equal((1, 2), Coins());
+        Assert.Equal("damaged", World.Storage.ReadAllText(FILE + ".broken"));
+    }
+
+    [Fact]
+    public void ASaveBeforeTheFileIsLoadedLeavesIt()
+    {
+        SaveCoins(1, 2);
+        SaveCoins(3, 4);
+        Launch("b", "a");
+        var before = Files();
+
+        Assert.False(Saves.Save());
+        Assert.Contains("is there but was not loaded", Assert.Single(TakeErrors()));
+        Assert.Equal(before, Files());
+
+        Assert.True(Saves.Load());
+        SaveCoins(5, 6);
+        Launch("b", "a");
+        Assert.True(Saves.Load());
+        Assert.Equal((5, 6), Coins());
+    }
+
+    [Fact]
+    public void AFailedFlushIsReportedAndLeavesThePreviousSave()
+    {
+        SaveCoins(1, 2);
+        var before = Files();
+        disk.FlushFault = new IOException("Input/output error", 5);
+        Purse("a").Coins = 9;
+
+        Assert.False(Saves.Save());
+        Assert.StartsWith("Unable to write save file 'profile'. Input/output error", Assert.Single(TakeErrors()));
+        Assert.Equal(before, Files());
+
+        disk.FlushFault = null;
+        Assert.True(Saves.Load());
+        Assert.Equal((1, 2), Coins());
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheSaveGivesWayToTheBackup()
+    {
+        SaveCoins(1, 2);
+        SaveCoins(3, 4);
+        File.Delete(World.Storage.PathOf(FILE));
+        World.Storage.CreateDirectory(FILE);
+        Launch("b", "a");
+
+        Assert.True(Saves.Load());
+        Assert.Equal((1, 2), Coins());
+        Assert.Equal($"Cannot read '{World.Storage.PathOf(FILE)}': it is a folder, not a file.", Assert.Single(TakeErrors()));
+        Assert.False(Saves.Save());
+        Assert.Equal((1, 2), ReadCoins(FILE + ".bak"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheBackupIsReportedOnceAndSavesGoOn()
+    {
+        SaveCoins(1, 2);
+        World.Storage.CreateDirectory(FILE + ".bak");
+
+        SaveCoins(3, 4);
+        SaveCoins(5, 6);
+        Assert.Equal($"'{World.Storage.PathOf(FILE)}.bak' is a folder, so '{World.Storage.PathOf(FILE)}' is written without keeping the one before it.",
+            Assert.Single(TakeErrors()));
+        Launch("b", "a");
+        Assert.True(Saves.Load());
+        Assert.Equal((5, 6), Coins());
+    }
+
+    [Fact]
+    public void ASaveThroughALinkKeepsTheLinkAndUpdatesWhatItLeadsTo()
+    {
+        SaveCoins(1, 2);
+        string synced = Directory.CreateDirectory(Path.Combine(Scratch, "synced")).FullName;
+        File.Move(World.Storage.PathOf(FILE), Path.Combine(synced, "profile.sav"));
+        File.CreateSymbolicLink(World.Storage.PathOf(FILE), Path.Combine(synced, "profile.sav"));
+        Launch("b", "a");
+
+        Assert.True(Saves.Load());
+        Assert.Equal((1, 2), Coins());
+        SaveCoins(3, 4);
+
+        Assert.NotNull(new FileInfo(World.Storage.PathOf(FILE)).LinkTarget);
+        Assert.Equal((3, 4), ReadCoins(Path.Combine(synced, "profile.sav")));
+        Assert.Equal((1, 2), ReadCoins(Path.Combine(synced, "profile.sav.bak")));
     }
 
     [Theory]
@@ -193,6 +343,40 @@ public class SaveSystemTests : WorldTest
         (Purse("a").Coins, Purse("b").Coins) = (aInA, aInB);
         Assert.True(Saves.Save());
     }
+
+    /// <summary>Every file in the data folder with what it holds.</summary>
+    private SortedDictionary<string, string> Files() => new(
+        Directory.GetFiles(World.Storage.Root, "*", SearchOption.AllDirectories)
+            .ToDictionary(lFile => Path.GetRelativePath(World.Storage.Root, lFile), lFile => Convert.ToHexString(File.ReadAllBytes(lFile))),
+        StringComparer.Ordinal);
+
+    /// <summary>The coins a save file holds, read by a fresh launch.</summary>
+    private (int A, int B) ReadCoins(string aFile)
+    {
+        byte[] bytes = File.ReadAllBytes(Path.GetFullPath(aFile, World.Storage.Root));
+        Launch("b", "a");
+        File.WriteAllBytes(World.Storage.PathOf("saves/copy.sav"), bytes);
+        Assert.True(World.Content.Get<GameSaveHandler>("saving/Save Handler").Load("copy"));
+        return Coins();
+    }
+
+    /// <summary>The save or the preferences, as one number to keep and read back.</summary>
+    private (Func<int, bool> Save, Func<(bool IsLoaded, int Value)> Load) Profile() =>
+        (lCoins => { Purse("a").Coins = lCoins; return Saves.Save(); }, () => (Saves.Load(), Purse("a").Coins));
+
+    private (Func<int, bool> Save, Func<(bool IsLoaded, int Value)> Load) Options() => (
+        lLevel =>
+        {
+            Preferences.Current.SetInt("level", lLevel);
+            return Preferences.Current.Flush();
+        },
+        () =>
+        {
+            // The store reads its file as it starts.
+            Relaunch();
+            int level = Preferences.Current.GetInt("level");
+            return (!Logs.Errors.Any(lError => lError.Contains(Preferences.FILE)), level);
+        });
 
     private void AssertLaterSavesKeepTheFile()
     {
