@@ -74,7 +74,7 @@ public sealed class LogWriter : IDisposable
     private void WriteLine(LogLevel aLevel, string aText)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {aLevel,-7} {aText}";
-        (aLevel == LogLevel.INFO ? Console.Out : Console.Error).WriteLine(line);
+        (aLevel == LogLevel.INFO ? System.Console.Out : System.Console.Error).WriteLine(line);
         try
         {
             file?.WriteLine(line);
@@ -82,7 +82,7 @@ public sealed class LogWriter : IDisposable
         catch (IOException lError)
         {
             file = null;
-            Console.Error.WriteLine($"Cannot write the log file: {lError.Message}");
+            System.Console.Error.WriteLine($"Cannot write the log file: {lError.Message}");
         }
     }
 }
