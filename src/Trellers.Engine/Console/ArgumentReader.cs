@@ -93,7 +93,7 @@ internal static class ArgumentReader
         if (aType.IsEnum)
         {
             string name = aText.Replace('-', '_');
-            if (!int.TryParse(name, out _) && Enum.TryParse(aType, name, ignoreCase: true, out object? value) && Enum.IsDefined(aType, value))
+            if (!int.TryParse(name, out _) && !name.Contains(',') && Enum.TryParse(aType, name, ignoreCase: true, out object? value) && Enum.IsDefined(aType, value))
                 return value;
             if (int.TryParse(aText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) && Enum.IsDefined(aType, Enum.ToObject(aType, number)))
                 return Enum.ToObject(aType, number);

@@ -44,6 +44,7 @@ public sealed class ConsoleWindow : Component, IKeyboardFocus
     private int scroll;
     private float lineScroll;
     private double lastEdit;
+    private bool isGone;
 
     // The line as it was before this frame's characters: the backquote that closes the window also types one.
     private long typedFrame = -1;
@@ -166,7 +167,8 @@ public sealed class ConsoleWindow : Component, IKeyboardFocus
     {
         if (InputHub.Current.KeyboardFocus == this)
             InputHub.Current.KeyboardFocus = null;
-        SceneObject.SetActive(false);
+        if (!isGone)
+            SceneObject.SetActive(false);
     }
 
     protected internal override void OnLateFrame()
@@ -180,8 +182,8 @@ public sealed class ConsoleWindow : Component, IKeyboardFocus
 
     protected override void OnDestroy()
     {
-        if (InputHub.Current.KeyboardFocus == this)
-            InputHub.Current.KeyboardFocus = null;
+        isGone = true;
+        Hide();
         console.Close();
     }
 

@@ -150,6 +150,25 @@ public class ConsoleWindowTests : WorldTest
     }
 
     [Fact]
+    public void TheWindowOutlivesSceneLoadsAndOneThatIsDestroyedClosesTheConsole()
+    {
+        OpenConsole();
+        var window = Window;
+        LoadObjects("""{ "name": "Elsewhere" }""");
+        World.Scenes.Load(World.Scenes.LoadedScenes[^1].Name);
+        Step(2);
+        Assert.True(Dev.IsOpen && window.Exists() && window.SceneObject.IsActive);
+
+        window.SceneObject.DestroyImmediately();
+        Assert.False(Dev.IsOpen);
+        Assert.Null(InputHub.Current.KeyboardFocus);
+
+        Dev.Open();
+        Assert.NotSame(window, Window);
+        Assert.Same(Window, InputHub.Current.KeyboardFocus);
+    }
+
+    [Fact]
     public void AnOpenWindowAllocatesNothingInASteadyFrame()
     {
         OpenConsole();

@@ -50,6 +50,7 @@ public class DevConsoleTests : WorldTest
     [InlineData("test.say [a, b]", "test.say: text expects a text, not a list. Usage: test.say text:text [loud:true|false=false]")]
     [InlineData("test.scale NaN", "test.scale: factor expects a number, not 'NaN'. Usage: test.scale factor:number")]
     [InlineData("test.mood happy", "test.mood: mood expects one of CALM, QUITE_ANGRY, not 'happy'. Usage: test.mood mood:CALM|QUITE_ANGRY")]
+    [InlineData("test.mood calm,quite_angry", "test.mood: mood expects one of CALM, QUITE_ANGRY, not 'calm,quite_angry'. Usage: test.mood mood:CALM|QUITE_ANGRY")]
     [InlineData("test.mood 7", "test.mood: mood expects one of CALM, QUITE_ANGRY, not '7'. Usage: test.mood mood:CALM|QUITE_ANGRY")]
     [InlineData("test.at 1", "test.at: position expects 2 numbers like x,y, not '1'. Usage: test.at position:x,y [radius:number=1]")]
     [InlineData("test.open [a, b] [1, x]", "test.open: tiers expects a whole number, not 'x'. Usage: test.open names:[text, ...] or test.open names:[text, ...] tiers:[whole number, ...]")]
