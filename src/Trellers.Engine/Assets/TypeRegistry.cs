@@ -12,6 +12,9 @@ internal sealed class TypeRegistry(IEnumerable<Assembly> aAssemblies)
 
     private readonly ILookup<string, Type>[] tags = [.. aAssemblies.Append(typeof(World).Assembly).Distinct().Select(Scan)];
 
+    /// <summary>The engine's and those of the world's content, each once.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; } = [.. aAssemblies.Append(typeof(World).Assembly).Distinct()];
+
     /// <summary>The class that the node's text names, which must be of the expected kind.</summary>
     public Type Resolve(ContentNode aTag, Type aExpected)
     {

@@ -74,7 +74,7 @@ public sealed class LogWriter : IDisposable
     private void WriteLine(LogLevel aLevel, string aText)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} {aLevel,-7} {aText}";
-        (aLevel == LogLevel.INFO ? Console.Out : Console.Error).WriteLine(line);
+        (aLevel == LogLevel.INFO ? System.Console.Out : System.Console.Error).WriteLine(line);
         try
         {
             file?.WriteLine(line);
@@ -83,7 +83,7 @@ public sealed class LogWriter : IDisposable
         catch (Exception lError) when (lError is IOException or ArgumentOutOfRangeException)
         {
             file = null;
-            Console.Error.WriteLine($"Cannot write the log file: {lError.Message}");
+            System.Console.Error.WriteLine($"Cannot write the log file: {lError.Message}");
         }
     }
 }

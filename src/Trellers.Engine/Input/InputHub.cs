@@ -2,14 +2,14 @@ namespace Trellers.Engine.Input;
 
 /// <summary>
 /// The devices and their events. At the start of a frame each queued event in turn goes to <see cref="OnEvent"/>, a
-/// running rebinding, its control, the any-button listeners and the enabled actions.
+/// running rebinding, the keyboard's focus, its control, the any-button listeners and the enabled actions.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class InputHub : EngineSystem
 {
     private readonly IInputSource source = World.Current.Backend.Input;
     private readonly List<InputDevice> devices = [];
-    private readonly Queue<InputEvent> queue = new();
+    private readonly Queue<Queued> queue = new();
     private readonly ListenerList<AnyButtonListener> anyButtonListeners = new();
 
     public InputHub() => source.Attach(this);
@@ -39,6 +39,24 @@ public sealed class InputHub : EngineSystem
     {
         get;
         set => source.SetCursor(IsCursorVisible, field = value);
+    }
+
+    /// <summary>
+    /// While set, the keyboard's presses and typed characters go to it alone. Taking the keyboard lets go of the keys
+    /// held, which then read as released until pressed anew, also once the focus is given back.
+    /// </summary>
+    public IKeyboardFocus? KeyboardFocus
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            bool isTaking = field is null;
+            field = value;
+            if (isTaking && Keyboard is { } keyboard)
+                LetGo(keyboard);
+        }
     }
 
     internal ListenerList<InputAction> EnabledActions { get; } = new();
@@ -98,8 +116,16 @@ public sealed class InputHub : EngineSystem
             return;
         if (aControl != (aControl.Device as Mouse)?.Scroll)
             aControl.Reported = aValue;
-        queue.Enqueue(new InputEvent(aControl, aValue));
+        queue.Enqueue(new Queued(new InputEvent(aControl, aValue), QueuedKind.VALUE, '\0'));
     }
+
+    /// <summary>Queues a character typed on the keyboard; only the <see cref="KeyboardFocus"/> hears of it.</summary>
+    public void ReportTyped(Keyboard aKeyboard, char aCharacter) =>
+        queue.Enqueue(new Queued(new InputEvent(aKeyboard.AnyKey, Vector2.Zero), QueuedKind.CHARACTER, aCharacter));
+
+    /// <summary>Queues the system's repeat of a key held down; only the <see cref="KeyboardFocus"/> hears of it.</summary>
+    public void ReportRepeat(InputControl aKey) =>
+        queue.Enqueue(new Queued(new InputEvent(aKey, aKey.Reported), QueuedKind.REPEAT, '\0'));
 
     /// <summary>For one direction of a stick or d-pad, moves the whole along that line.</summary>
     public void Report(InputControl aControl, float aValue)
@@ -141,8 +167,29 @@ public sealed class InputHub : EngineSystem
 
         // What listeners report in turn waits for the next frame.
         for (int lLeft = queue.Count; lLeft > 0; lLeft--)
-            Dispatch(queue.Dequeue());
+        {
+            var (lEvent, lKind, lCharacter) = queue.Dequeue();
+            if (lKind == QueuedKind.VALUE)
+                Dispatch(lEvent);
+            else if (lEvent.Device is { IsConnected: true, IsEnabled: true } && KeyboardFocus is { } lFocus)
+                Tell(lFocus, lEvent.Control, lKind, lCharacter);
+        }
         Rebinding?.CompleteWhenDue();
+    }
+
+    private static void Tell(IKeyboardFocus aFocus, InputControl aControl, QueuedKind aKind, char aCharacter)
+    {
+        try
+        {
+            if (aKind == QueuedKind.CHARACTER)
+                aFocus.OnCharacterTyped(aCharacter);
+            else if (((Trellers.Engine.Input.Keyboard)aControl.Device).KeyOf(aControl) is { } lKey)
+                aFocus.OnKeyPressed(lKey, aKind == QueuedKind.REPEAT);
+        }
+        catch (Exception lError)
+        {
+            Log.Exception(lError, $"keyboard focus {aFocus.GetType().Name}");
+        }
     }
 
     private void Dispatch(InputEvent aEvent)
@@ -154,13 +201,23 @@ public sealed class InputHub : EngineSystem
             return;
 
         var control = aEvent.Control;
-        control.IsMuted = Rebinding?.Takes(aEvent) == true || (control.IsMuted && aEvent.Value.Length() >= InputControl.RELEASE_POINT);
+        control.IsMuted = Rebinding?.Takes(aEvent) == true || IsTakenByFocus(aEvent)
+            || (control.IsMuted && aEvent.Value.Length() >= InputControl.RELEASE_POINT);
         if (Apply(control, control.IsMuted ? Vector2.Zero : aEvent.Value) is { } pressed)
         {
             foreach (var lListener in anyButtonListeners)
                 lListener.Hear(pressed);
         }
         RefreshActions();
+    }
+
+    /// <summary>A press of a key while the keyboard has a focus goes there, and nowhere else.</summary>
+    private bool IsTakenByFocus(InputEvent aEvent)
+    {
+        if (KeyboardFocus is not { } focus || aEvent.Device is not Trellers.Engine.Input.Keyboard || aEvent.Value.X < InputControl.PRESS_POINT)
+            return false;
+        Tell(focus, aEvent.Control, QueuedKind.VALUE, '\0');
+        return true;
     }
 
     private InputControl? Apply(InputControl aControl, Vector2 aValue) => aControl.Device.Apply(aControl, aValue, ++EventNumber);
@@ -191,6 +248,15 @@ public sealed class InputHub : EngineSystem
     }
 
     private T? First<T>() where T : InputDevice => (T?)devices.Find(static lDevice => lDevice is T);
+
+    private enum QueuedKind
+    {
+        VALUE,
+        CHARACTER,
+        REPEAT,
+    }
+
+    private readonly record struct Queued(InputEvent Event, QueuedKind Kind, char Character);
 
     private sealed class AnyButtonListener : IDisposable
     {

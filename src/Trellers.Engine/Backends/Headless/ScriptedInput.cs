@@ -27,6 +27,16 @@ public sealed class ScriptedInput : IInputSource
         Release(aPath);
     }
 
+    /// <summary>Types the characters in order, as a keyboard would with the right keys for each.</summary>
+    public void Type(string aText)
+    {
+        foreach (char lCharacter in aText)
+            InputHub.Current.ReportTyped(Keyboard, lCharacter);
+    }
+
+    /// <summary>The system's repeat of a held key, like "&lt;Keyboard&gt;/backspace".</summary>
+    public void Repeat(string aPath) => InputHub.Current.ReportRepeat(Find(aPath));
+
     public void Set(string aPath, float aValue) => InputHub.Current.Report(Find(aPath), aValue);
 
     public void Set(string aPath, Vector2 aValue) => InputHub.Current.Report(Find(aPath), aValue);

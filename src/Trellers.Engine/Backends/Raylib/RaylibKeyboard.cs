@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using Trellers.Engine.Input;
 using Rl = Raylib_cs.Raylib;
@@ -14,6 +15,17 @@ internal sealed class RaylibKeyboard
 
     public void Poll(InputHub aHub)
     {
+        // Before the keys, since a line typed and entered within one frame must reach its focus in that order.
+        Span<char> units = stackalloc char[2];
+        for (int lCode = Rl.GetCharPressed(); lCode != 0; lCode = Rl.GetCharPressed())
+        {
+            if (!Rune.TryCreate(lCode, out var lRune))
+                continue;
+            int length = lRune.EncodeToUtf16(units);
+            for (int lUnit = 0; lUnit < length; lUnit++)
+                aHub.ReportTyped(Device, units[lUnit]);
+        }
+
         // The queue of presses also holds those that were over before the frame was.
         for (int lCode = Rl.GetKeyPressed(); lCode != 0; lCode = Rl.GetKeyPressed())
         {
@@ -23,7 +35,11 @@ internal sealed class RaylibKeyboard
             aHub.Report(lKey, true);
         }
         foreach (var (lCode, lKey) in keys)
+        {
             aHub.Report(lKey, (bool)Rl.IsKeyDown(lCode));
+            if (Rl.IsKeyPressedRepeat(lCode))
+                aHub.ReportRepeat(lKey);
+        }
     }
 
     private static KeyboardKey CodeOf(Key aKey) => aKey switch

@@ -7,6 +7,7 @@ public sealed class Keyboard : InputDevice
 
     private readonly InputControl[] keys;
     private readonly InputControl[] groups;
+    private readonly Dictionary<InputControl, Key> keysByControl = [];
 
     public Keyboard() : base(LAYOUT)
     {
@@ -18,9 +19,17 @@ public sealed class Keyboard : InputDevice
             AddGroup("alt", this[Key.LEFT_ALT], this[Key.RIGHT_ALT]),
             AddGroup("anyKey", keys),
         ];
+        for (int lIndex = 0; lIndex < keys.Length; lIndex++)
+            keysByControl[keys[lIndex]] = (Key)lIndex;
     }
 
     public InputControl this[Key aKey] => keys[(int)aKey];
+
+    /// <summary>Stands for every key.</summary>
+    public InputControl AnyKey => groups[^1];
+
+    /// <summary>The key that is that control; none for "shift", "anyKey" and the like.</summary>
+    public Key? KeyOf(InputControl aControl) => keysByControl.TryGetValue(aControl, out var key) ? key : null;
 
     /// <summary>For tools and previews; what the player does goes through actions, which can be rebound.</summary>
     public static bool IsHeld(Key aKey) => InputHub.Current.Keyboard?[aKey].IsPressed == true;

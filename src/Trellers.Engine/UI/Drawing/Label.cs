@@ -33,6 +33,22 @@ public sealed class Label : Visual, IMeasurable
 
     [Authored] public float MinFontSize { get; set => Change(ref field, value); } = 8f;
 
+    /// <summary>
+    /// How many of its characters it draws, tags not counted. The others keep their places, so text typed out does not
+    /// jump from line to line as it grows.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>The characters it shows when all are visible, tags not counted.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            FlowAt(FontSize);
+            return characters.Count;
+        }
+    }
+
     /// <summary>The size it is drawn at, after best fit.</summary>
     public float ShownFontSize => Arrange().FontSize;
 
@@ -76,6 +92,8 @@ public sealed class Label : Visual, IMeasurable
             float pen = 0f;
             for (int lIndex = lLine.Start; lIndex < lLine.End; lIndex++)
             {
+                if (lIndex >= VisibleCharacters)
+                    return;
                 var (character, style) = characters[lIndex];
                 var color = aShadow ?? style.Color?.WithAlpha(Alpha) ?? Color;
                 color = color.WithAlpha(color.A * (style.Color?.A ?? 1f)) * aTint;

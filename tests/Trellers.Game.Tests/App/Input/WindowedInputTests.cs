@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Trellers.Game.Tests.App.Input;
 
 public class WindowedInputTests
@@ -9,35 +6,18 @@ public class WindowedInputTests
     [SkippableFact]
     public async Task RealKeysAndClicksReachTheActionsEvenWhenShorterThanAFrame()
     {
-        Skip.IfNot(Xdotool(null, "version"), "Install xdotool to send the window real input.");
+        Skip.IfNot(RealInput.Xdotool(null, "version"), RealInput.NO_XDOTOOL);
         using var display = VirtualDisplay.Start();
         Skip.If(display is null, WindowedGame.NO_DISPLAY);
 
         var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", "samples/Input", "--frames", "5000"));
-        Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
-        Xdotool(display.Name, "sleep 1 mousemove 640 400 click --delay 0 3 key --delay 0 space Shift_R F10");
+        RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
+        RealInput.Xdotool(display.Name, "sleep 1 mousemove 640 400 click --delay 0 3 key --delay 0 space Shift_R F10");
         var run = await game;
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Trigger Manual Aiming by <Mouse>/rightButton", run.Output);
         Assert.Contains("Jetpack by <Keyboard>/space", run.Output);
         Assert.Contains("More Info by <Keyboard>/shift", run.Output);
-    }
-
-    private static bool Xdotool(string? aDisplay, string aArguments)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("xdotool", aArguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.Environment["DISPLAY"] = aDisplay;
-            using var tool = Process.Start(start)!;
-            if (!tool.WaitForExit(TimeSpan.FromSeconds(60)))
-                tool.Kill();
-            return true;
-        }
-        catch (Win32Exception)
-        {
-            return false;
-        }
     }
 }
