@@ -96,6 +96,8 @@ public class SpriteTests : RenderingTest
         Assert.Equal(5_000, Draw().Count(lQuad => lQuad.Style.Flash == 1f));
         Assert.Equal(10_000, Assert.Single(Backend.Graphics.Batches).QuadCount);
 
+        // The first frames after set-up may still make lasting buffers; steady drawing must not.
+        Step(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(2);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
