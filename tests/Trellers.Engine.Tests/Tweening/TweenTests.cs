@@ -122,6 +122,21 @@ public class TweenTests : WorldTest
     }
 
     [Fact]
+    public void KillingCanCompleteFirst()
+    {
+        var completed = thing.TweenLocalX(3f, 1f).WhenCompleted(Note("x"));
+        var stopped = thing.TweenLocalY(3f, 1f).WhenCompleted(Note("y"));
+        Step(25);
+        completed.Kill(aComplete: true);
+        stopped.Kill(aComplete: false);
+        completed.Kill(aComplete: true);
+        StepSeconds(2);
+
+        Assert.Equal(["x"], calls);
+        Assert.Equal(new Vector2(3f, 1.5f), thing.Position2D);
+    }
+
+    [Fact]
     public void KillingByTargetSparesTheOthers()
     {
         var other = Idle().ByHand();

@@ -56,6 +56,18 @@ public class LabelTests : UITest
         Assert.Equal(aExpected, label.ShownFontSize);
     }
 
+    [Theory]
+    [InlineData("aa bb", 500, 100, 40)]
+    [InlineData("aa bb", 500, 40, 30)]
+    [InlineData("aa bb", 500, 24, 20)]
+    [InlineData("aa bb", 5, 5, 10)]
+    public void BestFitByStepsKeepsToTheSizesAtWhichTheFontIsCrisp(string aText, float aWidth, float aHeight, float aExpected)
+    {
+        var label = ShowLabel(aText, new Vector2(aWidth, aHeight));
+        (label.FontSize, label.BestFit, label.FitStep) = (45, true, 10);
+        Assert.Equal(aExpected, label.ShownFontSize);
+    }
+
     [Fact]
     public void GlyphsAreAlignedAndKeepTheLabelsAlphaUnderAnOpenColourTag()
     {

@@ -70,6 +70,22 @@ public class RectTests : UITest
         AssertNear(new Rect(0, 0, aScreenWidth, aScreenHeight), canvas.WorldBounds);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2600, 1500, 1300, 750)]
+    [InlineData(640, 360, 1280, 720)]
+    public void AScalerForPixelArtScalesByWholeNumbersWhereItCan(int aScreenWidth, int aScreenHeight, float aWidth, float aHeight)
+    {
+        Show();
+        var canvas = RectOf("canvas");
+        canvas.SceneObject.AddComponent<CanvasScaler>(lIt => (lIt.ShowsAll, lIt.WholeScales) = (true, true));
+        Backend.ScreenSize = new Vector2Int(aScreenWidth, aScreenHeight);
+
+        UISystem.Current.RefreshLayout();
+
+        AssertNear(new Rect(-aWidth / 2, -aHeight / 2, aWidth, aHeight), canvas.Area);
+    }
+
     [Fact]
     public void TweensMoveFadeAndFillWhileTheGameIsPaused()
     {

@@ -13,6 +13,12 @@ public sealed class CanvasScaler : Component, IValidatedContent
     /// <summary>In place of <see cref="Match"/>, matches whichever side keeps all of the reference size on the screen.</summary>
     [Authored] public bool ShowsAll { get; set; }
 
+    /// <summary>
+    /// Takes the scale down to a whole number, so that each pixel of art and of the pixel font covers whole pixels of the
+    /// screen. A screen smaller than the reference size keeps the scale that fits it.
+    /// </summary>
+    [Authored] public bool WholeScales { get; set; }
+
     void IValidatedContent.Validate(ContentNode aNode)
     {
         if (ReferenceSize is { X: > 0f, Y: > 0f })
@@ -24,6 +30,7 @@ public sealed class CanvasScaler : Component, IValidatedContent
     internal float ScaleFor(Vector2 aScreenSize)
     {
         var scales = aScreenSize / ReferenceSize;
-        return ShowsAll ? MathF.Min(scales.X, scales.Y) : MathF.Pow(scales.X, 1f - Match) * MathF.Pow(scales.Y, Match);
+        float scale = ShowsAll ? MathF.Min(scales.X, scales.Y) : MathF.Pow(scales.X, 1f - Match) * MathF.Pow(scales.Y, Match);
+        return WholeScales && scale >= 1f ? MathF.Floor(scale) : scale;
     }
 }

@@ -49,6 +49,12 @@ public sealed class Label : Visual, IMeasurable
         }
     }
 
+    /// <summary>
+    /// Best fit tries only whole multiples of this, as the pixel font is crisp only at multiples of 10. At 0 it tries every
+    /// whole size; when no multiple down to the minimum fits, the smallest one at or above it is taken.
+    /// </summary>
+    [Authored] public float FitStep { get; set => Change(ref field, value); }
+
     /// <summary>The size it is drawn at, after best fit.</summary>
     public float ShownFontSize => Arrange().FontSize;
 
@@ -133,12 +139,23 @@ public sealed class Label : Visual, IMeasurable
 
     private float LargestSizeThatFits()
     {
+        if (FitStep > 0f)
+            return LargestStepThatFits();
         if (FontSize <= MinFontSize || Fits(FontSize))
             return FontSize;
         var (fitting, tooLarge) = (MinFontSize, FontSize);
         while (MathF.Floor((fitting + tooLarge) * 0.5f) is var lMiddle && lMiddle > fitting && lMiddle < tooLarge)
             (fitting, tooLarge) = Fits(lMiddle) ? (lMiddle, tooLarge) : (fitting, lMiddle);
         return fitting;
+    }
+
+    private float LargestStepThatFits()
+    {
+        float smallest = MathF.Max(1f, MathF.Ceiling(MinFontSize / FitStep)) * FitStep;
+        float size = MathF.Floor(FontSize / FitStep) * FitStep;
+        while (size > smallest && !Fits(size))
+            size -= FitStep;
+        return MathF.Max(size, smallest);
     }
 
     private bool Fits(float aFontSize)
