@@ -43,4 +43,27 @@ public readonly record struct Color(float R, float G, float B, float A = 1f) : I
     }
 
     public Color WithAlpha(float aAlpha) => this with { A = aAlpha };
+
+    /// <summary>Hue, saturation and value, each from 0 to 1; the hue of a grey is 0.</summary>
+    public (float H, float S, float V) ToHsv()
+    {
+        float max = MathF.Max(R, MathF.Max(G, B));
+        float range = max - MathF.Min(R, MathF.Min(G, B));
+        if (range <= 0f)
+            return (0f, 0f, max);
+        float sixths = max == R ? (G - B) / range : max == G ? 2f + (B - R) / range : 4f + (R - G) / range;
+        return ((sixths < 0f ? sixths + 6f : sixths) / 6f, range / max, max);
+    }
+
+    /// <summary>The colour of a hue, saturation and value, each from 0 to 1; the hue wraps round.</summary>
+    public static Color FromHsv(float aHue, float aSaturation, float aValue, float aAlpha = 1f)
+    {
+        float sixths = (aHue - MathF.Floor(aHue)) * 6f;
+        float Channel(float aOffset)
+        {
+            float at = (aOffset + sixths) % 6f;
+            return aValue * (1f - aSaturation * Scalar.Clamp01(MathF.Min(at, 4f - at)));
+        }
+        return new Color(Channel(5f), Channel(3f), Channel(1f), aAlpha);
+    }
 }

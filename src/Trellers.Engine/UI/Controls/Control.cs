@@ -67,6 +67,13 @@ public class Control : UIComponent,
     /// <summary>Where a move leads. Links are followed past controls that cannot be used.</summary>
     public Control? FindNeighbour(MoveDirection aDirection) => Navigator.Find(this, aDirection);
 
+    /// <summary>Shows its look anew, for when the sprite, tint or trigger of a look has been changed.</summary>
+    public void ReapplyLook()
+    {
+        if (IsActiveAndEnabled)
+            Show(WantedLook());
+    }
+
     /// <summary>Takes back that look's trigger from the animator, if there is both.</summary>
     public void ResetTrigger(ControlLook aLook)
     {
