@@ -16,11 +16,8 @@ public abstract partial class Tween
 
     /// <summary>Hands each offset of a shake to the callback; the last is zero.</summary>
     /// <param name="aTarget">What the callback moves, for <see cref="KillAllOf"/> and to die with.</param>
-    public static ValueTween Shake(Shake aShake, float aSeconds, Action<Vector2> aUse, object? aTarget = null)
-    {
-        int seed = World.Current.Get<TweenSystem>().NextShakeSeed();
-        return new CallbackTween(aSeconds, lFraction => aUse(aShake.OffsetAt(lFraction, aSeconds, seed)), aTarget);
-    }
+    public static ValueTween Shake(Shake aShake, float aSeconds, Action<Vector2> aUse, object? aTarget = null) =>
+        new ShakeTween(aShake, aSeconds, aUse, aTarget);
 
     /// <summary>Takes a property from the value it has when the tween's turn comes to another.</summary>
     public static ValueTween To<T>(T aTarget, Func<T, float> aGet, Action<T, float> aSet, float aTo, float aSeconds)

@@ -237,6 +237,20 @@ public class TweenTests : WorldTest
     }
 
     [Fact]
+    public void ARestartedShakeTakesANewPatternAlsoInsideASequence()
+    {
+        List<Vector2> offsets = [];
+        var shake = Tween.Shake(new Shake(5f), 1f, offsets.Add);
+        var sequence = new Sequence().Append(shake);
+        for (int lRun = 0; lRun < 3; lRun++)
+        {
+            sequence.Restart();
+            sequence.Advance(0.3f);
+        }
+        Assert.Equal(3, offsets.Distinct().Count());
+    }
+
+    [Fact]
     public void OverlappingShakesLeaveNothingBehind()
     {
         thing.Position2D = new Vector2(3f, 4f);
