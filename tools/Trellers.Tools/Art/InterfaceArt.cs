@@ -56,10 +56,27 @@ internal static class InterfaceArt
         ("panel_white", BONE, BONE.Dark, null),
         ("slot", SOIL, NIGHT.Shadow, null),
         ("button", TEAL, TEAL.Shadow, TEAL.Dark),
+        ("button_hover", new Ramp(TEAL.Shadow, TEAL.Base, TEAL.Light, WHITE), TEAL.Base, TEAL.Shadow),
         ("button_highlighted", ORANGE, ORANGE.Shadow, ORANGE.Dark),
         ("button_pressed", new Ramp(INK, ORANGE.Shadow, ORANGE.Shadow, ORANGE.Shadow), ORANGE.Dark, null),
         ("button_disabled", SOIL, SOIL.Shadow, NIGHT.Base),
+        ("popup", STEEL, NIGHT.Shadow, null),
+        ("notice", GOLD, NIGHT.Base, null),
+        ("header", VIOLET, VIOLET.Dark, null),
     ];
+
+    private const string AMBER = """
+        ....oo....
+        ...oYyo...
+        ..oYyyyo..
+        .oYyyyyyo.
+        oyyyyyyyyo
+        oyyyyyyyoo
+        .ooyyyyoo.
+        ..ooyyoo..
+        ...oooo...
+        ....oo....
+        """;
 
     public static void AddTo(Sheet aSheet)
     {
@@ -67,6 +84,8 @@ internal static class InterfaceArt
             aSheet.Add(lName, Frame(lRim, lFace, lLip), aBorder: FRAME_BORDER);
         var brackets = Picture.Radial(FRAME_SIZE - 2, lAt => IsBracket(Vector2.Abs(lAt)) ? GOLD.Light : CLEAR);
         aSheet.Add("selection", brackets.Outlined(), aBorder: 7);
+        aSheet.Add("focus", Focus(), aBorder: 8);
+        aSheet.Add("divider", Picture.Paint(6, 3, (_, lY) => lY == 1 ? STEEL.Shadow : CLEAR), aBorder: 2);
         aSheet.Add("bar", Picture.Paint(6, 6, (_, lY) => lY == 5 ? NIGHT.Light : NIGHT.Shadow).Outlined(), aBorder: 2);
         aSheet.Add("bar_fill", Picture.Paint(6, 6, (_, lY) => BONE[lY == 0 ? 3 : lY == 5 ? 1 : 2]), aBorder: 1);
         aSheet.Add("handle", Picture.Paint(4, 10, (_, lY) => BONE[lY == 0 ? 3 : lY > 7 ? 1 : 2]).Outlined());
@@ -81,7 +100,17 @@ internal static class InterfaceArt
         foreach (var (lName, lIcon) in Sketch.Read("health shield damage speed fire skull poison star clock", STAT_ICONS)
                      .Concat(Sketch.Read("lock check cross settings pause right left jetpack trophy", MENU_ICONS)))
             aSheet.Add($"icon_{lName}", lIcon.Centred(ICON_SIZE));
+        foreach (var (_, lGem) in Sketch.Read("amber", AMBER))
+            aSheet.Add("icon_amber", lGem.Centred(ICON_SIZE));
     }
+
+    /// <summary>Corner brackets two pixels thick, lit on top and shaded below, so the focus reads on any face.</summary>
+    private static Picture Focus() => Picture.Radial(FRAME_SIZE, lAt =>
+    {
+        var at = Vector2.Abs(lAt);
+        bool isArm = MathF.Max(at.X, at.Y) > 5.5f && MathF.Min(at.X, at.Y) > 2.5f;
+        return !isArm ? CLEAR : lAt.Y < 0f ? GOLD.Light : GOLD.Shadow;
+    }).Outlined();
 
     private static bool IsBracket(Vector2 aAt) => MathF.Max(aAt.X, aAt.Y) > 5f && MathF.Min(aAt.X, aAt.Y) > 2f;
 
