@@ -153,11 +153,7 @@ public class PromptTests : FrameworkTest
         Assert.Equal(0f, Get<Animator>("counter").NormalizedTime);
     }
 
-    private TestAchievement Achievement(string aName)
-    {
-        Authoring.Text(aName);
-        return LoadAsset<TestAchievement>($"tests/{aName}", $$"""{ "type": "TestAchievement", "achievementName": "{{aName}}" }""");
-    }
+    private static TriggerableAchievement Achievement(string aName) => new TriggerableAchievement().With("achievementName", Authoring.Text(aName));
 
     /// <summary>Notes each notice as it opens, with its name.</summary>
     private void Watch(double aSeconds)
@@ -173,5 +169,3 @@ public class PromptTests : FrameworkTest
         }
     }
 }
-
-public sealed class TestAchievement : BaseAchievement;
