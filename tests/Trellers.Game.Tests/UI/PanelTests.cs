@@ -37,13 +37,13 @@ public class PanelTests : WorldTest
     [Fact]
     public void OtherAchievementsHideTheBarAndARewardIsNamed()
     {
-        var triggered = new TriggerableAchievement().With("description", Authoring.Text("Survive.")).With("unlockRewardObject", new Prize());
+        var triggered = new TriggerableAchievement().With("description", Authoring.Text("Survive.")).With("unlockRewardObject", new PanelReward());
         panel.Initialize(Counting(aShowsProgress: false));
         Assert.False(Bar.SceneObject.IsActiveSelf);
 
         Bar.SceneObject.SetActive(true);
         panel.Initialize(triggered);
-        Assert.Equal((false, "Reward: The Prize"), (Bar.SceneObject.IsActiveSelf, Find<Label>("reward").Text));
+        Assert.Equal((false, "Reward: The PanelReward"), (Bar.SceneObject.IsActiveSelf, Find<Label>("reward").Text));
     }
 
     [Fact]
@@ -93,10 +93,10 @@ public class PanelTests : WorldTest
         public void UnlockAchievement(BaseAchievement aAchievement) { }
     }
 
-    private sealed class Prize : DataAsset, IUnlockable
+    private sealed class PanelReward : DataAsset, IUnlockable
     {
         public UnlockableType Category => UnlockableType.RELIC;
-        public string Name => "The Prize";
+        public string Name => "The PanelReward";
         public Trellers.Engine.Rendering.Sprite? Icon => null;
         public bool IsUnlocked => false;
         public IReadOnlyList<BaseAchievement> UnlockConditions => [];

@@ -70,7 +70,7 @@ public abstract partial class Menu : Component, IHandlesCancel
     public string CloseAnimationClipName => overrideCloseAnimationClipName ? closeAnimationClipNameOverride : closeAnimationId;
 
     /// <summary>While set, the three sounds stay silent, as during the work of opening.</summary>
-    protected bool ignoreSfxCalls { get; set; }
+    protected bool ignoreSfxCalls;
 
     protected CallbackList BackAction => backAction;
 
