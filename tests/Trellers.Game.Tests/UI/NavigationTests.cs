@@ -1,5 +1,6 @@
 using Trellers.Engine.Animation;
 using Trellers.Engine.Input;
+using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.UI.Framework;
 
@@ -135,6 +136,26 @@ public class NavigationTests : FrameworkTest
         Assert.Equal((Get<Button>("three").Transform, new Vector2(0, 200)), (cursor.Transform.Parent, cursor.Transform.Position2D));
         StepSeconds(1.02);
         Assert.Equal(new Vector2(400, 200), cursor.Transform.Position2D);
+    }
+
+    [Fact]
+    public void FinishingTheCursorsGlideLeavesEveryOtherTweenAloneAndAGoneTargetIsSkipped()
+    {
+        Show(ButtonAt("one", 0, 0), ButtonAt("two", 0, 200),
+            """{ "id": "cursor", "components": [{ "type": "UIRect" }, { "type": "UISelectionTween", "tweenDuration": 1 }] }""");
+        var cursor = Get<UISelectionTween>("cursor");
+        var elsewhere = Spawn<UIRect>().Transform.TweenLocalX(500f, 1f).InRealTime();
+        Get<Button>("two").Select();
+        Step(2);
+
+        cursor.KillTween();
+        Assert.Equal((new Vector2(0, 200), true), (cursor.Transform.Position2D, elsewhere.IsActive));
+
+        var gone = Get<Button>("one").SceneObject;
+        gone.DestroyImmediately();
+        cursor.TweenToObject(gone);
+        cursor.ForceSetSelectedObject(gone);
+        Assert.Equal(Get<Button>("two").Transform, cursor.Transform.Parent);
     }
 
     [Fact]

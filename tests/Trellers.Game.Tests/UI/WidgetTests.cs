@@ -1,5 +1,6 @@
 using Trellers.Engine.Animation;
 using Trellers.Engine.Rendering;
+using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.UI.Framework;
 
@@ -66,8 +67,9 @@ public class WidgetTests : FrameworkTest
         StepSeconds(3);
         Assert.True(name.AnchoredX < start);
 
+        var elsewhere = Spawn<UIRect>().Transform.TweenLocalX(500f, 1f);
         marquee.StopScrolling();
-        Assert.Equal((start, false), (name.AnchoredX, marquee.IsScrolling));
+        Assert.Equal((start, false, true), (name.AnchoredX, marquee.IsScrolling, elsewhere.IsActive));
 
         marquee.StartScrolling();
         Step(2);

@@ -53,12 +53,14 @@ public sealed class InterfaceSample : Menu
         base.Initialize();
         speed.Initialize("Game speed", ["Normal", "Slow", "Paused"], 0, ApplySpeed);
         amber.OnValueChanged.Add(ShowAmber);
+        EventSystemMonitor.OnSelectionChanged.Add(PlayHighlightSfx);
         ShowAmber();
     }
 
     protected override void OnDestroy()
     {
         amber.OnValueChanged.Remove(ShowAmber);
+        EventSystemMonitor.OnSelectionChanged.Remove(PlayHighlightSfx);
         Time.Scale = 1f;
     }
 
