@@ -41,7 +41,9 @@ public sealed class UISelectionTween : Component
         KillTween();
         if (!aObject.Exists())
             return;
-        Transform.SetParent(aObject.Transform);
+
+        // Not keeping the place on screen, which under a menu still growing in would keep a scale to undo.
+        Transform.SetParent(aObject.Transform, aKeepWorldPosition: false);
         Transform.LocalPosition = Vector3.Zero;
     }
 
