@@ -23,15 +23,18 @@ public class ThemedScreenBenchmarks : WorldBenchmark
     public void Navigate600Frames()
     {
         for (int lFrame = 0; lFrame < 600; lFrame++)
+            Frame();
+    }
+
+    public void Frame()
+    {
+        if (++frame % 4 == 0)
         {
-            if (++frame % 4 == 0)
-            {
-                var move = moves[frame / 4 % moves.Length];
-                InputHub.Current.Report(move, 1f);
-                InputHub.Current.Report(move, 0f);
-            }
-            Stage.Step();
+            var move = moves[frame / 4 % moves.Length];
+            InputHub.Current.Report(move, 1f);
+            InputHub.Current.Report(move, 0f);
         }
+        Stage.Step();
     }
 
     protected override void SetUp()

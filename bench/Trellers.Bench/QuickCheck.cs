@@ -25,6 +25,8 @@ internal static class QuickCheck
         Of<RenderingSampleBenchmarks>("rendering sample", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<InterfaceBenchmarks>("interface", lIt => lIt.Frame(), aMostDrawCalls: MOST_INTERFACE_DRAW_CALLS),
         Of<InterfaceBenchmarks>("interface layout", lIt => lIt.RebuildLayout()),
+        Of<ThemedScreenBenchmarks>("themed screen, navigated", lIt => lIt.Frame(), aMostDrawCalls: MOST_INTERFACE_DRAW_CALLS, aWarmUp: LONG_WARM_UP),
+        Of<DamageNumberBenchmarks>("damage numbers, 500 a second", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<NavigationBenchmarks>("navigation", lIt => lIt.Step()),
         Of<FlowFieldBenchmarks>("flow field", lIt => lIt.Build()),
         Of<FlowFieldBenchmarks>("flow field after a wall changed", lIt => lIt.BuildAfterAWallChanged()),
