@@ -7,7 +7,7 @@ namespace Trellers.Game;
 public static class GameWorld
 {
     public const string TITLE = "Trellers";
-    public const string FIRST_SCENE = "samples/Rendering";
+    public const string FIRST_SCENE = "Boot";
 
     /// <summary>A world that knows the game's content types. Nothing is loaded yet.</summary>
     public static World Create(IBackend aBackend, DataFolder aStorage, string aContentRoot, IReadOnlyList<string> aArguments) =>

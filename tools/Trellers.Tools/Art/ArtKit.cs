@@ -17,6 +17,11 @@ internal static class ArtKit
         InterfaceArt.AddTo(controls);
         controls.Write(aContentFolder);
 
+        // Its own atlas, since only the splash shows it.
+        var splash = new Sheet("Splash", 1024);
+        SplashArt.AddTo(splash);
+        splash.Write(aContentFolder);
+
         TileArt.Draw().Save(PathIn(aContentFolder, "sprites/Terrain.png"));
         File.WriteAllText(PathIn(aContentFolder, "levels/Terrain.tsj"), TileArt.Describe("../sprites/Terrain.png"));
         Console.WriteLine($"The art kit is in '{aContentFolder}'.");

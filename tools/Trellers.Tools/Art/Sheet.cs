@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Trellers.Tools.Art;
 
 /// <summary>What a clip does after its last frame.</summary>
@@ -26,9 +28,11 @@ internal sealed class Sheet(string aName, int aWidth)
         cuts.Add(new Cut(aSprite, aPicture, aPivot ?? new Vector2Int(aPicture.Width / 2, aPicture.Height / 2), aBorder));
 
     /// <param name="aDraw">Takes the frame's phase, from 0 up to 1.</param>
+    /// <param name="aHoldFrames">How many frames' time the last frame stays on, without a sprite of its own.</param>
+    /// <param name="aEndCall">A method that an event calls as the clip ends, after the hold.</param>
     public void AddClip(
         string aActor, string aClip, int aFrames, float aRate, Func<float, Picture> aDraw,
-        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP)
+        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP, int aHoldFrames = 0, string? aEndCall = null)
     {
         string[] sprites = [.. Enumerable.Range(0, aFrames).Select(lFrame => $"{aActor}_{aClip}_{lFrame}")];
         foreach (var (lFrame, lSprite) in sprites.Index())
@@ -36,7 +40,7 @@ internal sealed class Sheet(string aName, int aWidth)
             var picture = aDraw((float)lFrame / aFrames);
             Add(lSprite, picture, aGroundRow is { } row ? new Vector2Int(picture.Width / 2, row) : null);
         }
-        clips.Add(new Clip(aActor, aClip, sprites, aRate, aEnd));
+        clips.Add(new Clip(aActor, aClip, [.. sprites, .. Enumerable.Repeat(sprites[^1], aHoldFrames)], aRate, aEnd, aEndCall));
     }
 
     public void Write(string aContentFolder)
@@ -91,9 +95,13 @@ internal sealed class Sheet(string aName, int aWidth)
         var frames = aClip.Sprites.Select(lSprite => $"\"sprites/{aName}:{lSprite}\"")
             .Concat(aClip.End == ClipEnd.VANISH ? ["null"] : []);
         string end = aClip.End switch { ClipEnd.LOOP => " \"loop\": true,", ClipEnd.RETURN => $" \"next\": \"{aFirstClip}\",", _ => "" };
+        string call = aClip.EndCall is null ? "" : $$"""
+            ,
+                  "events": [{ "time": {{(aClip.Sprites.Length / aClip.Rate).ToString(CultureInfo.InvariantCulture)}}, "method": "{{aClip.EndCall}}" }]
+            """;
         return $$"""
                 { "name": "{{aClip.Name}}", "framesPerSecond": {{aClip.Rate}},{{end}} "frames": [
-                  {{string.Join(",\n      ", frames.Chunk(2).Select(lPair => string.Join(", ", lPair)))}} ] }
+                  {{string.Join(",\n      ", frames.Chunk(2).Select(lPair => string.Join(", ", lPair)))}} ]{{call}} }
             """;
     }
 
@@ -115,5 +123,5 @@ internal sealed class Sheet(string aName, int aWidth)
 
     private sealed record Cut(string Name, Picture Picture, Vector2Int Pivot, int Border);
 
-    private sealed record Clip(string Actor, string Name, string[] Sprites, float Rate, ClipEnd End);
+    private sealed record Clip(string Actor, string Name, string[] Sprites, float Rate, ClipEnd End, string? EndCall);
 }

@@ -5,7 +5,7 @@ namespace Trellers.Tools.Art;
 /// <summary>The playable characters: stocky space suits with a big helmet and a jetpack.</summary>
 internal static class TrellerArt
 {
-    private const int SIZE = 32;
+    public const int SIZE = 32;
 
     private static readonly string[] FACINGS = ["down", "down_right", "right", "up_right", "up", "up_left", "left", "down_left"];
 
@@ -35,6 +35,9 @@ internal static class TrellerArt
             }
         }
     }
+
+    /// <summary>At rest and facing down the screen; its feet are on <see cref="Clay.GroundRow"/>.</summary>
+    public static Picture Standing(string aName) => Model(Array.Find(SUITS, lSuit => lSuit.Name == aName)!, 0f, 0f).Draw(SIZE, 0f);
 
     /// <summary>Off the ground at full stride.</summary>
     private static Clay Running(Suit aSuit, float aStride) => Model(aSuit, aStride, MathF.Abs(aStride) > 0.9f ? 1f : 0f);
