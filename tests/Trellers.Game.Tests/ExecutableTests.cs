@@ -8,7 +8,11 @@ public class ExecutableTests
     public void RunsHeadlessWithoutADisplay()
     {
         var run = GameProcess.Run(null, "--headless", "--frames", "300");
-        Assert.True(run is { ExitCode: 0, Errors: "" }, run.ToString());
+
+        // A first launch has no save yet, and the save system says so.
+        string[] complaints = [.. run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(lLine => !lLine.EndsWith("WARNING Unable to load save file 'profile'. File does not exist."))];
+        Assert.True(run.ExitCode == 0 && complaints.Length == 0, run.ToString());
     }
 
     [SkippableFact]
