@@ -72,16 +72,18 @@ public class SceneLoaderTests : WorldTest
         Assert.Contains(Logs.Warnings, lLine => lLine.Contains("has no scene to load"));
     }
 
-    [Fact]
-    public void ALoaderNamingNoSceneIsReportedWithItsFileAndField()
+    [Theory]
+    [InlineData(""", "scene": "Nowhere" """, "there is no scene 'Nowhere'", "'Nowhere'")]
+    [InlineData("", "a scene loader needs the name of a scene", "''")]
+    public void ALoaderWithoutASceneIsReportedAndItsLoadsChangeNothing(string aField, string aProblem, string aScene)
     {
-        WriteContent("scenes/Broken.json", """{ "objects": [{ "id": "lost", "components": [{ "type": "SceneLoader", "scene": "Nowhere" }] }] }""");
+        WriteContent("scenes/Broken.json", $$"""{ "objects": [{ "id": "lost", "components": [{ "type": "SceneLoader"{{aField}} }] }] }""");
         Assert.NotNull(World.Scenes.LoadNow("Broken", SceneLoadMode.ADDITIVE));
+        Assert.Contains(TakeErrors(), lLine => lLine.Contains($"scenes/Broken.json, field 'objects[0].components[0].scene': {aProblem}"));
 
-        Assert.Contains(TakeErrors(), lLine => lLine.Contains("scenes/Broken.json, field 'objects[0].components[0].scene': there is no scene 'Nowhere'"));
         Find<SceneLoader>("lost").LoadScene();
         Step();
         Assert.Equal(["Level", "Broken"], LoadedScenes);
-        Assert.Contains(TakeErrors(), lLine => lLine.Contains("Scene 'Nowhere' cannot be loaded"));
+        Assert.Contains(TakeErrors(), lLine => lLine.Contains($"Scene {aScene} cannot be loaded"));
     }
 }
