@@ -8,11 +8,7 @@ public class ExecutableTests
     public void RunsHeadlessWithoutADisplay()
     {
         var run = GameProcess.Run(null, "--headless", "--frames", "300");
-
-        // A first launch has no save yet, and the save system says so.
-        string[] complaints = [.. run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(lLine => !lLine.EndsWith("WARNING Unable to load save file 'profile'. File does not exist."))];
-        Assert.True(run.ExitCode == 0 && complaints.Length == 0, run.ToString());
+        Assert.True(run is { ExitCode: 0, Complaints: [] }, run.ToString());
     }
 
     [SkippableFact]
@@ -54,7 +50,7 @@ public class ExecutableTests
             first.Kill();
             first.WaitForExit();
             var next = GameProcess.RunOn(data.FullName, "--frames", "10");
-            Assert.True(next is { ExitCode: 0, Errors: "" }, next.ToString());
+            Assert.True(next is { ExitCode: 0, Complaints: [] }, next.ToString());
         }
         finally
         {

@@ -51,6 +51,10 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
         return game;
     }
 
+    /// <summary>The lines of the error stream, but for the save system's note that a first launch has no save yet.</summary>
+    public string[] Complaints => [.. Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .Where(static lLine => !lLine.EndsWith("WARNING Unable to load save file 'profile'. File does not exist."))];
+
     public override string ToString() => $"Exit code {ExitCode}\n{Output}{Errors}";
 
     private static ProcessStartInfo StartInfo(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
