@@ -24,7 +24,7 @@ public sealed class EquipmentSample : Component
     [Authored] private WorldLabel? help;
 
     private readonly EntityStats stats = new();
-    private readonly List<ProjectileWeapon> held = [];
+    private readonly List<(ProjectileWeapon Gun, SpriteRenderer? Picture)> held = [];
 
     protected override void OnStart()
     {
@@ -36,7 +36,7 @@ public sealed class EquipmentSample : Component
             var gun = lData.SpawnGun(stats, holder.Transform.Position, null, 0f, tier);
             tagTemplate.Instantiate(gun.Transform).Follow(gun, holder.Transform);
             items.Add(gun);
-            held.Add(gun);
+            held.Add((gun, gun.Transform.Find("pivot/sprite")?.GetComponent<SpriteRenderer>()));
         }
         holder.Initialize(items);
         ShowHelp();
@@ -54,21 +54,20 @@ public sealed class EquipmentSample : Component
         }
         if (Keyboard.WasPressed(Key.U))
         {
-            foreach (var lGun in held)
+            foreach (var (lGun, _) in held)
                 lGun.TryUpgradeEquipment();
         }
-        foreach (var lGun in held)
-            Face(lGun);
+        foreach (var (lGun, lPicture) in held)
+            Face(lGun, lPicture);
     }
 
     /// <summary>Each gun turns toward what it aims at, and keeps its picture the right way up.</summary>
-    private static void Face(ProjectileWeapon aGun)
+    private static void Face(ProjectileWeapon aGun, SpriteRenderer? aPicture)
     {
         if (aGun.AttackDirection is not { } direction)
             return;
         aGun.SetAttackDirection(direction);
-        if (aGun.Transform.Find("pivot/sprite")?.GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.FlipY = direction.X < 0f;
+        aPicture?.FlipY = direction.X < 0f;
     }
 
     private void Aim()
