@@ -5,7 +5,7 @@ using Trellers.Game.Run.Controller;
 namespace Trellers.Game.Combat.Equipment;
 
 /// <summary>An entity that achievements unlock: a piece of equipment, a relic, a Treller.</summary>
-public abstract class UnlockableEntityData : EntityData, IUnlockable, IValidatedContent
+public abstract class UnlockableEntityData : EntityData, IUnlockNotificationTarget, IValidatedContent
 {
     [Authored] private Guid guid = new();
     [Authored] private List<BaseAchievement> unlockConditions = [];
