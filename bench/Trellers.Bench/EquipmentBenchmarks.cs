@@ -13,7 +13,7 @@ namespace Trellers.Bench;
 /// Steady fire: 200 of the game's guns, 25 of each of the eight kinds, among 1,000 targets in 60 by 60 units, each gun
 /// firing at the closest. With hits, every projectile that meets a target strikes it along the whole damage road; without,
 /// the targets stand where shots cannot meet them, and the projectiles fly out their range. Target: 0 bytes per step once
-/// the pools are warm, but for what each hit itself allocates.
+/// the pools are warm; with hits, but for the first hit of each pooled projectile, which makes its attack's record.
 /// </summary>
 [Config(typeof(ShotsColumn))]
 public class EquipmentBenchmarks : WorldBenchmark

@@ -23,6 +23,9 @@ public class CollisionAttack : BaseAttack, ITriggerListener
     {
         base.SetStats(aVariables, aStats);
         pierce.CreateStatVariable(aVariables, aStats);
+
+        // Room for every hit now, so that a pooled shot's first hit, however late it comes, allocates nothing.
+        targetsHit.EnsureCapacity(Math.Max(0, pierce.FlooredValue));
     }
 
     public void OnTriggerEnter(Collider aOther)
