@@ -2,7 +2,7 @@ using Trellers.Engine.Pooling;
 
 namespace Trellers.Bench;
 
-/// <summary>A warm pool of scene objects, as a gun's muzzle flashes use it. Target: 0 bytes.</summary>
+/// <summary>A warm pool of scene objects, as a gun's muzzle flashes use it, with the frame that follows. Target: 0 bytes.</summary>
 public class PoolBenchmarks : WorldBenchmark
 {
     private const int AT_ONCE = 100;
@@ -17,6 +17,9 @@ public class PoolBenchmarks : WorldBenchmark
             taken[lIndex] = pool.Take();
         for (int lIndex = 0; lIndex < AT_ONCE; lIndex++)
             pool.Release(taken[lIndex]);
+
+        // Objects switched on wait for the next frame to start; without frames that queue would only grow.
+        Stage.Step();
     }
 
     protected override void SetUp()

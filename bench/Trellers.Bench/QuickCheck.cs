@@ -42,6 +42,10 @@ internal static class QuickCheck
         Of<InputBenchmarks>("input", lIt => lIt.BusyFrame()),
         Of<AudioBenchmarks>("audio", lIt => lIt.StepWith200Hits(), aWarmUp: LONG_WARM_UP),
         Of<StatBenchmarks>("cooldowns", lIt => lIt.Step2000Cooldowns()),
+        Of<PoolBenchmarks>("object pool", lIt => lIt.TakeAndRelease100()),
+        // Without hits: with them, a pooled shot's first hit makes its attack's record, and a shard may fly thousands of
+        // steps before its first.
+        Of<EquipmentBenchmarks>("200 guns firing", lIt => lIt.Step(), lIt => lIt.Hits = false, aWarmUp: LONG_WARM_UP),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>

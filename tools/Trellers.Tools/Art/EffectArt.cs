@@ -17,6 +17,9 @@ internal static class EffectArt
         aSheet.AddClip("effect", "hit", 3, 20f, Sparks, aEnd: ClipEnd.VANISH);
         aSheet.AddClip("effect", "muzzle", 3, 30f, MuzzleFlash, aEnd: ClipEnd.VANISH);
 
+        // The same flash as the only clip of its own controller, which a pooled flash starts each time it shows.
+        aSheet.AddClip("flash", "muzzle", 3, 30f, MuzzleFlash, aEnd: ClipEnd.VANISH);
+
         aSheet.Add("particle_square", Picture.Paint(2, 2, (_, _) => WHITE));
         aSheet.Add("particle_dot", Picture.Radial(6, lAt => lAt.Length() < 3f ? WHITE : CLEAR));
         aSheet.Add("particle_star", Picture.Radial(7, lAt => MathF.Abs(lAt.X * lAt.Y) < 1.5f ? WHITE : CLEAR));

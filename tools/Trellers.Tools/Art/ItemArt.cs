@@ -13,6 +13,29 @@ internal static class ItemArt
         ooo...... ...nn.ss...... .............. .ss............ .ss........... ....ss.........
         """;
 
+    private const string MORE_GUNS = """
+        ..yyy.yyy.... ......vvv.... ..........ssssss ..pp..pp......
+        .yYyyyYyyss.. .ssssvVVvs... sssssssssnnnnnnn .pPpppPpps....
+        ssssssssssssn sssssvvvvsss. sooossssssssssss sssssssssssssp
+        sooosssss.... sooossssssssn sooosssssnnnnnnn soossppp.s....
+        .oo.......... .oo...ss..... .oo.....s.ssssss .oo...........
+        .oo.......... .oo.......... .oo............. .oo...........
+        """;
+
+    private const string SMALL_SHOTS = """
+        ...... pp..
+        ooyyWW pPPp
+        ...... pp..
+        """;
+
+    private const string DRONE = """
+        ....ssss....
+        ..ssSSSSss..
+        ssssnttnssss
+        .ssssssssss.
+        ...k....k...
+        """;
+
     private const string PROJECTILES = """
         ...... .......... ..tt.. ..pp.. ....ggg. .......... ..ss.. ...rr...
         ...... .......... .tTTt. .pPPp. .g.ggGGg rr........ .ssss. ..sRRs..
@@ -55,11 +78,19 @@ internal static class ItemArt
         // A gun turns about its grip, and a prop stands on its base.
         foreach (var (lName, lGun) in Sketch.Read("pistol rifle shotgun beamer flamer launcher", GUNS))
             aSheet.Add($"gun_{lName}", lGun, new Vector2Int(4, lGun.Height / 2));
+        foreach (var (lName, lGun) in Sketch.Read("hive ricochet gatling weaver", MORE_GUNS))
+            aSheet.Add($"gun_{lName}", lGun, new Vector2Int(4, lGun.Height / 2));
         foreach (var (lName, lProp) in Sketch.Read("crate barrel crystal pod", PROPS))
             aSheet.Add($"prop_{lName}", lProp, new Vector2Int(lProp.Width / 2, lProp.Height - 2));
 
         foreach (var (lName, lShot) in Sketch.Read("bullet bolt plasma orb acid rocket grenade mine", PROJECTILES))
             aSheet.Add($"shot_{lName}", lShot);
+        foreach (var (lName, lShot) in Sketch.Read("dart shard", SMALL_SHOTS))
+            aSheet.Add($"shot_{lName}", lShot);
+
+        // A drone carries an item outside the primary slot; it hovers on its centre.
+        foreach (var (lName, lDrone) in Sketch.Read("drone", DRONE))
+            aSheet.Add(lName, lDrone);
         foreach (var (lName, lPickup) in Sketch.Read("goo goo_big amber experience medkit heart relic", PICKUPS))
             aSheet.Add($"pickup_{lName}", lPickup);
     }

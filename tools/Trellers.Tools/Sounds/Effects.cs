@@ -29,6 +29,32 @@ internal static class Effects
             new(SAW, 0.24, 380) { EndHertz = 55, Cutoff = 2200, EndCutoff = 300, Decay = 18 },
             new(NOISE, 0.16) { Cutoff = 1500, EndCutoff = 300 }).ToClip("combat/Kill", 0.4),
 
+        // One shot sound per gun, heard often, so short and quiet.
+        Track.Of(
+            new(SQUARE, 0.11, 1100) { EndHertz = 220, Cutoff = 4500, EndCutoff = 800, Decay = 26 },
+            new(NOISE, 0.025) { Cutoff = 6000, Gain = 0.5 }).ToClip("combat/guns/Pistol", 0.26),
+        Track.Of(
+            new(SAW, 0.08, 1500) { EndHertz = 420, Cutoff = 6000, EndCutoff = 1200, Decay = 22 },
+            new(NOISE, 0.04) { Cutoff = 3000, Gain = 0.4 }).ToClip("combat/guns/Burst", 0.22),
+        Track.Of(
+            new(NOISE, 0.28) { Cutoff = 3500, EndCutoff = 250, Gain = 1.6, Decay = 24 },
+            new(SINE, 0.16, 150) { EndHertz = 50, Gain = 0.9 }).ToClip("combat/guns/Shotgun", 0.34),
+        Track.Of(
+            new(TRIANGLE, 0.09, 700) { EndHertz = 1900, Decay = 18 },
+            new(NOISE, 0.06) { Cutoff = 2200, EndCutoff = 5000, Gain = 0.3 }).ToClip("combat/guns/Hive", 0.2),
+        Track.Of(
+            new(SINE, 0.2, 1900) { EndHertz = 1250, Decay = 20 },
+            new(TRIANGLE, 0.12, 2850) { EndHertz = 1700, Gain = 0.35 }).ToClip("combat/guns/Ricochet", 0.22),
+        Track.Of(
+            new(SAW, 0.34, 230) { EndHertz = 85, Cutoff = 1400, EndCutoff = 300, Decay = 16 },
+            new(NOISE, 0.3) { Cutoff = 900, EndCutoff = 2600, Gain = 0.7, Attack = 0.04 }).ToClip("combat/guns/Splitter", 0.3),
+        Track.Of(
+            new(SQUARE, 0.05, 720) { EndHertz = 300, Cutoff = 3000, Decay = 28 },
+            new(NOISE, 0.02) { Cutoff = 7000, Gain = 0.7 }).ToClip("combat/guns/Gatling", 0.18),
+        Track.Of(
+            new(SINE, 0.14, 520) { EndHertz = 1240, Decay = 16 },
+            new(TRIANGLE, 0.14, 780) { EndHertz = 1860, Gain = 0.3 }).ToClip("combat/guns/Weaver", 0.2),
+
         Track.Run(CHIME, 0.055, "E5", "B5").ToClip("player/Pickup", 0.3),
         Track.Run(CHIME with { Seconds = 0.45 }, 0.08, "C5", "E5", "G5", "C6", "E6").ToClip("player/Level Up", 0.45),
         Step(700, 120).ToClip("player/Step 1", 0.16),

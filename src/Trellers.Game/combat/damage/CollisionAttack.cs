@@ -1,9 +1,13 @@
 using Trellers.Engine.Physics;
+using Trellers.Engine.Pooling;
 using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Damage;
 
-/// <summary>A projectile's attack: hits each target it touches once, and destroys its object at its pierce limit or at a wall.</summary>
+/// <summary>
+/// A projectile's attack: hits each target it touches once, and ends its object at its pierce limit or at a wall. A pooled
+/// projectile goes back to its pool, and forgets whom it hit when it flies again.
+/// </summary>
 public class CollisionAttack : BaseAttack, ITriggerListener
 {
     [Authored] private StatVariable pierce = new();
@@ -19,6 +23,9 @@ public class CollisionAttack : BaseAttack, ITriggerListener
     {
         base.SetStats(aVariables, aStats);
         pierce.CreateStatVariable(aVariables, aStats);
+
+        // Room for every hit now, so that a pooled shot's first hit, however late it comes, allocates nothing.
+        targetsHit.EnsureCapacity(Math.Max(0, pierce.FlooredValue));
     }
 
     public void OnTriggerEnter(Collider aOther)
@@ -28,7 +35,7 @@ public class CollisionAttack : BaseAttack, ITriggerListener
         if (aOther.GetComponent<IAttackable>() is not { } target)
         {
             if (destroyOnCollision && aOther.IsActiveAndEnabled)
-                SceneObject.Destroy();
+                SceneObject.DestroyOrRelease();
             return;
         }
 
@@ -38,10 +45,12 @@ public class CollisionAttack : BaseAttack, ITriggerListener
         OnEnemyHit(target);
     }
 
+    protected override void OnEnable() => targetsHit.Clear();
+
     protected virtual void OnEnemyHit(IAttackable aAttackable)
     {
         targetsHit.Add(aAttackable);
         if (targetsHit.Count >= pierce.FlooredValue)
-            SceneObject.Destroy();
+            SceneObject.DestroyOrRelease();
     }
 }
