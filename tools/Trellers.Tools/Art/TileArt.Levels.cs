@@ -81,7 +81,7 @@ internal static partial class TileArt
         if (depth < 7)
             return NIGHT.Base;
         float glow = Noise.Smooth(aX / 4f, aY / 3f, 19 + aSides % 4, 4);
-        return glow > 0.72f ? (Noise.At(aX, aY, 23) < 0.1f ? TEAL.Light : TEAL.Shadow) : glow > 0.5f ? TEAL.Dark : depth < 10 ? NIGHT.Shadow : INK;
+        return glow > 0.78f ? (Noise.At(aX, aY, 23) < 0.1f ? TEAL.Light : TEAL.Shadow) : glow > 0.6f ? TEAL.Dark : depth < 10 ? NIGHT.Shadow : INK;
     }
 
     private static IEnumerable<Picture> LevelFloors() =>
@@ -116,7 +116,7 @@ internal static partial class TileArt
         : IsPebble(lX, lY - 1, aSeed) ? SOIL.Dark : CLEAR);
 
     private static bool IsPebble(int aX, int aY, int aSeed) =>
-        aY is > 0 and < SIZE - 1 && aX is >= 0 and < SIZE && Noise.At(aX / 2, aY, aSeed + 43) < 0.09f;
+        aY is > 0 and < SIZE - 1 && aX is >= 0 and < SIZE && Noise.At(aX / 2, aY, aSeed + 43) < 0.05f;
 
     /// <summary>Pale drifted dust with low ripples, for open flats.</summary>
     private static Picture Dust(int aSeed) => Picture.Paint(SIZE, SIZE, (lX, lY) =>

@@ -59,6 +59,7 @@ public sealed class LevelViewer : Component, IScreenOverlay
     private int zoom;
     private float waited;
     private bool isTouring = true;
+    private Vector2Int shownCell = new(int.MinValue, int.MinValue);
 
     public int OverlayOrder => int.MaxValue - 1;
 
@@ -69,10 +70,13 @@ public sealed class LevelViewer : Component, IScreenOverlay
     {
         if (Camera.Main is not { } camera || map.Map is not { } layout)
             return;
-        foreach (var lLayer in layout.ObjectLayers)
+        // By index, as an interface's enumerator would be made anew every frame.
+        for (int lLayer = 0; lLayer < layout.ObjectLayers.Count; lLayer++)
         {
-            foreach (var lMarked in lLayer.Objects)
+            var marks = layout.ObjectLayers[lLayer].Objects;
+            for (int lMark = 0; lMark < marks.Count; lMark++)
             {
+                var lMarked = marks[lMark];
                 var color = COLORS.GetValueOrDefault(lMarked.Class, Color.WHITE);
                 var center = map.CellToWorld(lMarked.Center);
                 if (lMarked.Size == Vector2.Zero)
@@ -130,7 +134,10 @@ public sealed class LevelViewer : Component, IScreenOverlay
         if (Keyboard.WasPressed(Key.C) && outlines is not null)
             outlines.Enabled = !outlines.Enabled;
         if (Keyboard.WasPressed(Key.TAB))
+        {
             (isTouring, waited) = (true, STOP_SECONDS);
+            Show();
+        }
         if (Keyboard.WasPressed(Key.SPACE))
             CallChasers();
 
@@ -139,7 +146,8 @@ public sealed class LevelViewer : Component, IScreenOverlay
         {
             isTouring = false;
             Transform.Position2D += pan * PAN_SPEED * Time.RealDelta;
-            Show();
+            if (map.WorldToCell(Transform.Position2D) != shownCell)
+                Show();
         }
         else if (isTouring)
         {
@@ -172,9 +180,13 @@ public sealed class LevelViewer : Component, IScreenOverlay
         pixelPerfect?.ReferenceResolution = ZOOMS[zoom];
     }
 
-    private void Show() => caption?.Text = isTouring
-        ? $"{stops[nextStop].Label}\nArrows or stick: look around   Tab: tour   Z: zoom   C: colliders   Space: call the chasers"
-        : $"({Transform.Position2D.X:0}, {Transform.Position2D.Y:0})\nTab: tour   Z: zoom   C: colliders   Space: call the chasers";
+    private void Show()
+    {
+        shownCell = map.WorldToCell(Transform.Position2D);
+        caption?.Text = isTouring
+            ? $"{stops[nextStop].Label}\nWASD or stick: look around   Tab: tour   Z: zoom   C: colliders   Space: call the chasers"
+            : $"({shownCell.X}, {shownCell.Y})\nTab: tour   Z: zoom   C: colliders   Space: call the chasers";
+    }
 
     /// <summary>Chasers on free ground along the spawn box's edges, led by the flow field to the quarry.</summary>
     private void StartChase(TileMapData aLayout)
