@@ -24,7 +24,7 @@ public class LevelMapTests : WorldTest
 
     public static TheoryData<string> RunMaps() => ["Outpost", "Rift"];
 
-    private static LayerMask Blocking => LayerMask.Of(Layers.WALLS, Layers.TRELLABLE_WALLS, Layers.TRELLABLE_GAPS, Layers.STATIC_GEOMETRY_COLLISION);
+    private static LayerMask Blocking => LayerMask.Of([.. SOLID_LAYERS.Select(lSolid => lSolid.PhysicsLayer)]);
 
     [Theory]
     [MemberData(nameof(Maps))]
