@@ -6,7 +6,7 @@ namespace Trellers.Tools.Art;
 /// The tileset: a row of floors, then a row for each terrain. In a terrain's row the column is the sum of the sides
 /// on which the terrain goes on.
 /// </summary>
-internal static class TileArt
+internal static partial class TileArt
 {
     private const int SIZE = 16;
     private const int COLUMNS = 16;
@@ -20,15 +20,19 @@ internal static class TileArt
         ......kk .ttttt.. ..kk..k. ..k.k..
         """;
 
-    private static readonly (string Name, Func<int, int, int, uint> ColorAt)[] TERRAINS = [("Wall", Wall), ("Low wall", LowWall), ("Gap", Gap)];
+    private static readonly (string Name, Func<int, int, int, uint> ColorAt)[] TERRAINS =
+        [("Wall", Wall), ("Low wall", LowWall), ("Gap", Gap), ("Ridge", Ridge), ("Rift", Rift)];
+
+    private static int Rows => 1 + TERRAINS.Length + LEVEL_ROWS;
 
     public static Picture Draw()
     {
-        var tiles = new Picture(COLUMNS * SIZE, (1 + TERRAINS.Length) * SIZE);
+        var tiles = new Picture(COLUMNS * SIZE, Rows * SIZE);
         foreach (var (lColumn, lFloor) in Floors().Index())
             tiles.Stamp(lFloor, lColumn * SIZE, 0);
         foreach (var (lRow, lTerrain) in TERRAINS.Index())
             tiles.Stamp(Picture.Paint(tiles.Width, SIZE, (lX, lY) => lTerrain.ColorAt(lX % SIZE, lY, lX / SIZE)), 0, (lRow + 1) * SIZE);
+        DrawLevelRows(tiles, (1 + TERRAINS.Length) * SIZE);
         return tiles;
     }
 
@@ -36,8 +40,8 @@ internal static class TileArt
     public static string Describe(string aImage) => $$"""
         {
           "type": "tileset", "version": "1.10", "name": "Terrain", "image": "{{aImage}}",
-          "imagewidth": {{COLUMNS * SIZE}}, "imageheight": {{(1 + TERRAINS.Length) * SIZE}}, "margin": 0, "spacing": 0,
-          "tilewidth": {{SIZE}}, "tileheight": {{SIZE}}, "columns": {{COLUMNS}}, "tilecount": {{(1 + TERRAINS.Length) * COLUMNS}},
+          "imagewidth": {{COLUMNS * SIZE}}, "imageheight": {{Rows * SIZE}}, "margin": 0, "spacing": 0,
+          "tilewidth": {{SIZE}}, "tileheight": {{SIZE}}, "columns": {{COLUMNS}}, "tilecount": {{Rows * COLUMNS}},
           "wangsets": [
         {{string.Join(",\n", TERRAINS.Select((lTerrain, lRow) => DescribeBrush(lTerrain.Name, (lRow + 1) * COLUMNS)))}}
           ]
