@@ -15,6 +15,13 @@ public static class Scalar
     public static float InverseLerp(float aFrom, float aTo, float aValue) =>
         aFrom == aTo ? 0f : Clamp01((aValue - aFrom) / (aTo - aFrom));
 
+    /// <summary>The shorter turn from one angle in degrees to another, from -180 to 180.</summary>
+    public static float DeltaAngle(float aFrom, float aTo)
+    {
+        float turn = (aTo - aFrom) % 360f;
+        return turn > 180f ? turn - 360f : turn <= -180f ? turn + 360f : turn;
+    }
+
     public static int FloorToInt(float aValue) => (int)MathF.Floor(aValue);
 
     public static int CeilToInt(float aValue) => (int)MathF.Ceiling(aValue);

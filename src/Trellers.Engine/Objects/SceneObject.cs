@@ -198,6 +198,10 @@ public sealed class SceneObject : EngineObject
         if (isActive == IsActive)
             return;
         IsActive = isActive;
+
+        // Taken from a pool or switched back on, it shows up where it was put, not on a way from where it was.
+        if (isActive)
+            Transform.ResetInterpolation();
         aChanged.AddRange(Components);
         foreach (var lChild in Transform.Children)
             lChild.SceneObject.UpdateActiveState(aChanged);

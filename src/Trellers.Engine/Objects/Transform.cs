@@ -5,6 +5,12 @@ namespace Trellers.Engine.Objects;
 /// <summary>
 /// An object's place in the hierarchy and the world: y points up, and rotation is in degrees counter-clockwise about z.
 /// A negative scale mirrors the children, their rotations included.
+/// <para>
+/// What is written inside a physics step is motion: between steps the object is drawn on its way, at the place and
+/// turn between its last two steps that the time since the last step gives (<see cref="DrawnPosition"/>). Writes
+/// between steps, those in the step an object was made or switched on, re-parenting and
+/// <see cref="ResetInterpolation"/> are jumps, drawn where they land. Everything but drawing reads the stepped values.
+/// </para>
 /// </summary>
 public sealed class Transform : Component
 {
@@ -21,7 +27,22 @@ public sealed class Transform : Component
     private float worldRotation;
     private int version;
 
-    internal Transform() { }
+    // The local pose when the step in which it last moved began, that step, and the step whose writes are all jumps.
+    private Vector3 stepStartPosition;
+    private float stepStartRotation;
+    private long movedInStep = -1;
+    private long jumpedInStep;
+
+    // The drawn pose, cached for one pose stamp and one version of the stepped pose.
+    private Matrix3x2 drawnLocalToWorld;
+    private float drawnZ;
+    private float drawnRotation;
+    private bool isDrawnApart;
+    private long drawnStamp = -1;
+    private int drawnVersion;
+
+    // What is made inside a step is drawn where that step leaves it.
+    internal Transform() => jumpedInStep = World.CurrentClock?.StepCount ?? 0;
 
     /// <summary>The first write to this transform, or one above it, since its world values were last read.</summary>
     internal event Action? OnWritten;
@@ -38,7 +59,10 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            bool isMotion = BeginMotion();
             localPosition = value;
+            if (!isMotion)
+                stepStartPosition = value;
             PositionWrites++;
             MarkStale();
         }
@@ -49,7 +73,10 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
+            bool isMotion = BeginMotion();
             localRotation = value;
+            if (!isMotion)
+                stepStartRotation = value;
             MarkStale();
         }
     }
@@ -102,6 +129,20 @@ public sealed class Transform : Component
 
     public ref readonly Matrix3x2 LocalToWorld => ref Fresh().localToWorld;
 
+    /// <summary>Where the object is drawn: on its way between its last two physics steps, or where it is.</summary>
+    public Vector3 DrawnPosition => Parent is null && !IsMovingNow(World.CurrentClock)
+        ? localPosition
+        : new Vector3(Drawn().drawnLocalToWorld.Translation, drawnZ);
+
+    /// <inheritdoc cref="DrawnPosition"/>
+    public Vector2 DrawnPosition2D => DrawnPosition.XY();
+
+    /// <summary>The world rotation it is drawn at; see <see cref="DrawnPosition"/>.</summary>
+    public float DrawnRotation => Drawn().drawnRotation;
+
+    /// <summary>What renderers draw with: <see cref="LocalToWorld"/> on the object's way between steps.</summary>
+    public ref readonly Matrix3x2 DrawnLocalToWorld => ref Drawn().drawnLocalToWorld;
+
     /// <summary>Differs from its last reading whenever this transform or one above it has been written since.</summary>
     public int Version => Fresh().version;
 
@@ -146,6 +187,18 @@ public sealed class Transform : Component
         Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(aWorld.XY(), inverse) : Vector2.Zero,
         worldScale.Z == 0f ? 0f : (aWorld.Z - worldZ) / worldScale.Z);
 
+    /// <summary>
+    /// Draws the object where it is from now on, instead of on its way there from the last step: for a move that is a
+    /// jump, such as a teleport. The rest of the current step's moves are jumps too.
+    /// </summary>
+    public void ResetInterpolation()
+    {
+        var clock = World.CurrentClock;
+        jumpedInStep = clock?.StepCount ?? 0;
+        (stepStartPosition, stepStartRotation) = (localPosition, localRotation);
+        clock?.InvalidatePoses();
+    }
+
     /// <summary>Makes this the parent's last child, or a root of its scene for none.</summary>
     public void SetParent(Transform? aParent, bool aKeepWorldPosition = true)
     {
@@ -177,7 +230,66 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = aParent;
         aParent?.children.Add(this);
+
+        // The local pose now means another place, so there is no way between the old one and it.
+        ResetInterpolation();
         MarkStale();
+    }
+
+    /// <summary>Whether a write now moves the object on a way that is drawn; before the step's first, notes where it began.</summary>
+    private bool BeginMotion()
+    {
+        if (World.CurrentClock is not { IsInPhysicsStep: true, StepCount: var step } || step == jumpedInStep)
+            return false;
+        if (movedInStep != step)
+            (stepStartPosition, stepStartRotation, movedInStep) = (localPosition, localRotation, step);
+        return true;
+    }
+
+    private bool IsMovingNow(Clock? aClock) =>
+        aClock is { IsInPhysicsStep: false } && movedInStep == aClock.StepCount
+        && (stepStartPosition != localPosition || stepStartRotation != localRotation);
+
+    private Transform Drawn()
+    {
+        Fresh();
+        var clock = World.CurrentClock;
+        long stamp = clock?.PoseStamp ?? 0;
+        if (drawnStamp == stamp && drawnVersion == version)
+            return this;
+
+        var parent = Parent?.Drawn();
+        bool isMoving = IsMovingNow(clock);
+        if (!isMoving && parent is not { isDrawnApart: true })
+        {
+            (drawnLocalToWorld, drawnZ, drawnRotation, isDrawnApart) = (localToWorld, worldZ, worldRotation, false);
+        }
+        else
+        {
+            var (position, rotation) = (localPosition, localRotation);
+            if (isMoving)
+            {
+                float along = clock!.StepFraction;
+                position = Vector3.Lerp(stepStartPosition, localPosition, along);
+                rotation = stepStartRotation + Scalar.DeltaAngle(stepStartRotation, localRotation) * along;
+            }
+            (drawnLocalToWorld, drawnZ, drawnRotation) = (LocalMatrix(position, rotation, localScale), position.Z, rotation);
+            if (parent is not null)
+            {
+                drawnLocalToWorld *= parent.drawnLocalToWorld;
+                drawnZ = parent.drawnZ + drawnZ * parent.worldScale.Z;
+                drawnRotation = parent.drawnRotation + drawnRotation * parent.Handedness;
+            }
+            isDrawnApart = true;
+        }
+        (drawnStamp, drawnVersion) = (stamp, version);
+        return this;
+    }
+
+    private static Matrix3x2 LocalMatrix(Vector3 aPosition, float aRotation, Vector3 aScale)
+    {
+        var (sin, cos) = aRotation == 0f ? (0f, 1f) : MathF.SinCos(aRotation * Scalar.DEG_TO_RAD);
+        return new Matrix3x2(cos * aScale.X, sin * aScale.X, -sin * aScale.Y, cos * aScale.Y, aPosition.X, aPosition.Y);
     }
 
     private void MarkStale()
@@ -199,9 +311,7 @@ public sealed class Transform : Component
 
     private void Recompute()
     {
-        var (sin, cos) = localRotation == 0f ? (0f, 1f) : MathF.SinCos(localRotation * Scalar.DEG_TO_RAD);
-        localToWorld = new Matrix3x2(
-            cos * localScale.X, sin * localScale.X, -sin * localScale.Y, cos * localScale.Y, localPosition.X, localPosition.Y);
+        localToWorld = LocalMatrix(localPosition, localRotation, localScale);
         (worldZ, worldRotation, worldScale) = (localPosition.Z, localRotation, localScale);
         if (Parent?.Fresh() is { } parent)
         {

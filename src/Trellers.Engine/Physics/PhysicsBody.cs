@@ -39,11 +39,15 @@ public sealed class PhysicsBody : Component, IValidatedContent
     /// <summary>Of two overlapping bodies the lighter gives way more.</summary>
     [Authored] public float Mass { get; private set; } = 1f;
 
-    /// <summary>The transform's position. Writing either teleports the body.</summary>
+    /// <summary>The transform's position. Writing it teleports the body, which is drawn where it lands.</summary>
     public Vector2 Position
     {
         get => Transform.Position2D;
-        set => Transform.Position2D = value;
+        set
+        {
+            Transform.Position2D = value;
+            Transform.ResetInterpolation();
+        }
     }
 
     /// <summary>How far the last physics step really moved the body, after walls and crowds.</summary>

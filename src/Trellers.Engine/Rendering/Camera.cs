@@ -38,7 +38,7 @@ public sealed class Camera : Component
         get
         {
             var extents = new Vector2(Aspect, 1f) * OrthographicSize;
-            var corner = Transform.Position2D - extents;
+            var corner = Transform.DrawnPosition2D - extents;
             if (PixelPerfect is { PixelsPerUnit: var pixelsPerUnit })
                 corner = Vector2.Round(corner * pixelsPerUnit) / pixelsPerUnit;
             return new Rect(corner.X, corner.Y, extents.X * 2f, extents.Y * 2f);

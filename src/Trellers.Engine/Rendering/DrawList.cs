@@ -25,7 +25,7 @@ internal sealed class DrawList
 
         long key = (long)aEntry.SortingLayer;
         key = Append(key, aEntry.SortingOrder, ORDER_BITS);
-        key = Append(key, (int)(-aEntry.Transform.LocalToWorld.M32 * HEIGHT_STEPS_PER_UNIT), HEIGHT_BITS);
+        key = Append(key, (int)(-aEntry.Transform.DrawnLocalToWorld.M32 * HEIGHT_STEPS_PER_UNIT), HEIGHT_BITS);
         list.keys.Add(key << INDEX_BITS | (uint)list.entries.Count);
         list.entries.Add(aEntry);
     }

@@ -24,7 +24,7 @@ public sealed class LineRenderer : RibbonRenderer
         for (int lIndex = 1; lIndex < Points.Count; lIndex++)
             length += Vector2.Distance(Points[lIndex - 1], Points[lIndex]);
 
-        var toWorld = Space == CoordinateSpace.LOCAL ? Transform.LocalToWorld : Matrix3x2.Identity;
+        var toWorld = Space == CoordinateSpace.LOCAL ? Transform.DrawnLocalToWorld : Matrix3x2.Identity;
         for (int lIndex = 0; lIndex < Points.Count && length > 0f; lIndex++)
         {
             covered += Vector2.Distance(Points[Math.Max(0, lIndex - 1)], Points[lIndex]);

@@ -9,12 +9,12 @@ public sealed class SpriteMask : Renderer
     [Authored, Callable] public Sprite? Sprite { get; set; }
 
     protected internal override bool IsVisibleIn(in Rect aView) =>
-        Sprite?.Area.Transformed(Transform.LocalToWorld).Overlaps(aView) == true;
+        Sprite?.Area.Transformed(Transform.DrawnLocalToWorld).Overlaps(aView) == true;
 
     protected internal override void Draw(Painter aPainter)
     {
         aPainter.Reset(null, MaskMode.EVERYWHERE);
-        aPainter.Transform = Transform.LocalToWorld;
+        aPainter.Transform = Transform.DrawnLocalToWorld;
         aPainter.DrawSprite(Sprite!, Color.WHITE);
     }
 }

@@ -31,11 +31,12 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder
         }
     }
 
-    protected internal override bool IsVisibleIn(in Rect aView) => Sprite is not null && WorldArea.Overlaps(aView);
+    protected internal override bool IsVisibleIn(in Rect aView) =>
+        Sprite is not null && Area.Transformed(Transform.DrawnLocalToWorld).Overlaps(aView);
 
     protected internal override void Draw(Painter aPainter)
     {
-        aPainter.Transform = Transform.LocalToWorld;
+        aPainter.Transform = Transform.DrawnLocalToWorld;
         aPainter.DrawSprite(Sprite!, Area, Color);
     }
 }

@@ -38,7 +38,7 @@ public sealed class TileMapRenderer : Renderer, IValidatedContent
     {
         if (tileMap?.Map is not { } map)
             return;
-        aPainter.Transform = Matrix3x2.CreateScale(tileMap.CellSize) * tileMap.Transform.LocalToWorld;
+        aPainter.Transform = Matrix3x2.CreateScale(tileMap.CellSize) * tileMap.Transform.DrawnLocalToWorld;
         if (!Matrix3x2.Invert(aPainter.Transform, out var worldToCells))
             return;
 

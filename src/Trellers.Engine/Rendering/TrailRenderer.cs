@@ -27,7 +27,7 @@ public sealed class TrailRenderer : RibbonRenderer
             expired++;
         marks.RemoveRange(0, expired == marks.Count ? expired : Math.Max(0, expired - 1));
 
-        var position = Transform.Position2D;
+        var position = Transform.DrawnPosition2D;
         if (IsEmitting && (marks.Count == 0 || Vector2.Distance(marks[^1].Position, position) > MinDistance))
             marks.Add((position, Time.Now));
     }
@@ -40,7 +40,7 @@ public sealed class TrailRenderer : RibbonRenderer
 
     private protected override void Trace()
     {
-        var (newer, newerAge) = (Transform.Position2D, 0f);
+        var (newer, newerAge) = (Transform.DrawnPosition2D, 0f);
         if (IsEmitting)
             AddToBand(newer, newerAge);
         for (int lIndex = marks.Count - 1; lIndex >= 0; lIndex--)

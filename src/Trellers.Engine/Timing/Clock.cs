@@ -30,6 +30,15 @@ public sealed class Clock
     /// <summary>Game seconds this frame covers; inside a physics step, the step.</summary>
     public float Delta => IsInPhysicsStep ? Time.STEP : frameDelta;
 
+    /// <summary>
+    /// How far the time since the last physics step has come toward the next one, from 0 to 1; 1 inside a step. What
+    /// moves in steps is drawn that far along its last step.
+    /// </summary>
+    public float StepFraction => IsInPhysicsStep ? 1f : (float)Math.Clamp(unstepped / STEP, 0.0, 1.0);
+
+    /// <summary>Changes whenever what is drawn between steps may have: each frame, each step, each teleport.</summary>
+    internal long PoseStamp { get; private set; }
+
     /// <summary>Real seconds from start to the beginning of this frame.</summary>
     public double RealNow { get; private set; }
 
@@ -38,6 +47,7 @@ public sealed class Clock
     internal void BeginFrame(double aRealSeconds)
     {
         FrameCount++;
+        PoseStamp++;
         RealNow += aRealSeconds;
         RealDelta = (float)aRealSeconds;
 
@@ -57,6 +67,7 @@ public sealed class Clock
         else
             frameDelta = 0f;
         pendingDelta = 0.0;
+        PoseStamp++;
 
         IsInPhysicsStep = unstepped >= STEP - TOLERANCE;
         if (IsInPhysicsStep)
@@ -66,4 +77,6 @@ public sealed class Clock
         }
         return IsInPhysicsStep;
     }
+
+    internal void InvalidatePoses() => PoseStamp++;
 }

@@ -109,7 +109,7 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private Matrix3x2 SpaceToWorld => Space == CoordinateSpace.LOCAL ? Transform.LocalToWorld : Matrix3x2.Identity;
+    private Matrix3x2 SpaceToWorld => Space == CoordinateSpace.LOCAL ? Transform.DrawnLocalToWorld : Matrix3x2.Identity;
 
     private void Spawn(Vector2 aWorldShift, float aAge)
     {
@@ -122,8 +122,8 @@ public sealed partial class ParticleSystem
         var direction = Vector2.UnitY.Rotated((random.Value() - 0.5f) * Spread);
         if (Space == CoordinateSpace.WORLD)
         {
-            position = Vector2.Transform(position, Transform.LocalToWorld) + aWorldShift;
-            direction = Vector2.TransformNormal(direction, Transform.LocalToWorld).Normalized();
+            position = Vector2.Transform(position, Transform.DrawnLocalToWorld) + aWorldShift;
+            direction = Vector2.TransformNormal(direction, Transform.DrawnLocalToWorld).Normalized();
         }
 
         var velocity = direction * Speed.Draw(random);

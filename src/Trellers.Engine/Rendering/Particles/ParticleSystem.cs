@@ -80,7 +80,7 @@ public sealed partial class ParticleSystem : Renderer
         Simulate(delta);
         if (isRunning)
             Run(delta);
-        lastPosition = Transform.Position2D;
+        lastPosition = Transform.DrawnPosition2D;
         if (DestroyWhenDone && hasPlayed && !IsAnyPlaying(Transform))
             SceneObject.Destroy();
     }
@@ -139,7 +139,7 @@ public sealed partial class ParticleSystem : Renderer
     private void Run(float aDelta)
     {
         // The object may have been placed after it was told to play; that move is not a way it has come.
-        var position = Transform.Position2D;
+        var position = Transform.DrawnPosition2D;
         if (elapsed == 0f && isBurstDue)
             lastPosition = position;
 

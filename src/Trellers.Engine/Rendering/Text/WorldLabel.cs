@@ -41,12 +41,12 @@ public sealed class WorldLabel : Renderer
     protected internal override bool IsVisibleIn(in Rect aView)
     {
         var size = (Font ?? Font.Default).Measure(Characters, FontSize / PixelsPerUnit);
-        return Rect.FromCorners(-Anchor * size, (Vector2.One - Anchor) * size).Transformed(Transform.LocalToWorld).Overlaps(aView);
+        return Rect.FromCorners(-Anchor * size, (Vector2.One - Anchor) * size).Transformed(Transform.DrawnLocalToWorld).Overlaps(aView);
     }
 
     protected internal override void Draw(Painter aPainter)
     {
-        aPainter.Transform = Transform.LocalToWorld;
+        aPainter.Transform = Transform.DrawnLocalToWorld;
         aPainter.DrawText(Font ?? Font.Default, Characters, Vector2.Zero, FontSize / PixelsPerUnit, Color, Anchor);
     }
 }

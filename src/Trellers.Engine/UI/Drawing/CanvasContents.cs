@@ -35,7 +35,7 @@ internal sealed class CanvasContents
                 SwapClip(aPainter, clip, clip = lEntry.Inherited.Clip);
 
             var visual = lEntry.Visual;
-            var matrix = visual.Transform.LocalToWorld;
+            var matrix = visual.Transform.DrawnLocalToWorld;
             if (aSnapToPixels && Vector2.Transform(visual.Rect.Area.Min, matrix) is var lCorner)
                 matrix.Translation += Vector2.Round(lCorner) - lCorner;
 
