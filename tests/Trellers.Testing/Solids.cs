@@ -5,7 +5,10 @@ namespace Trellers.Testing;
 /// <summary>Colliders for tests and benchmarks, each on a new object.</summary>
 public static class Solids
 {
-    public static BoxCollider Wall(Vector2 aCenter, Vector2 aSize, string aLayer = Layers.WALLS) =>
+    /// <summary>A layer that the game's content and the engine's physics tests both name.</summary>
+    public const string WALLS = "Walls";
+
+    public static BoxCollider Wall(Vector2 aCenter, Vector2 aSize, string aLayer = WALLS) =>
         WorldTest.Spawn<BoxCollider>(lBox => (lBox.Size, lBox.SceneObject.Layer) = (aSize, Layers.IndexOf(aLayer)), aCenter);
 
     public static CircleCollider Circle(Vector2 aCenter, float aRadius = 0.5f, string aLayer = Layers.DEFAULT) =>

@@ -1,15 +1,14 @@
 namespace Trellers.Engine.Physics;
 
-/// <summary>The physics layers that code names; content adds the rest in <see cref="PhysicsSettings"/>.</summary>
+/// <summary>
+/// The engine knows physics layers by number, 0 to 31, and by the names that <see cref="PhysicsSettings"/> gives them;
+/// its only name of its own is that of layer 0, on which every object starts.
+/// </summary>
 public static class Layers
 {
     public const int COUNT = 32;
 
     public const string DEFAULT = "Default";
-    public const string WALLS = "Walls";
-    public const string TRELLABLE_WALLS = "Trellable Walls";
-    public const string TRELLABLE_GAPS = "Trellable Gaps";
-    public const string STATIC_GEOMETRY_COLLISION = "Static Geometry Collision";
 
     /// <summary>Throws for a name that no layer has.</summary>
     public static int IndexOf(string aName) =>

@@ -7,15 +7,12 @@ public sealed class PhysicsSettings : DataAsset, IValidatedContent
 
     private const string EVERY_LAYER = "*";
 
-    private static readonly string[] BUILT_IN_LAYERS =
-        [Layers.DEFAULT, Layers.WALLS, Layers.TRELLABLE_WALLS, Layers.TRELLABLE_GAPS, Layers.STATIC_GEOMETRY_COLLISION];
-
     private static readonly PhysicsSettings DEFAULTS = new();
 
     private readonly LayerMask[] matrix = [.. Enumerable.Repeat(LayerMask.ALL, Layers.COUNT)];
-    private readonly List<string> names = [.. BUILT_IN_LAYERS];
+    private readonly List<string> names = [Layers.DEFAULT];
 
-    /// <summary>The layers that follow the built-in ones.</summary>
+    /// <summary>The names of layers 1 and up, in order.</summary>
     [Authored] private string[] layers = [];
 
     /// <summary>Two layers meet when either lists the other. Left out, all layers meet.</summary>

@@ -63,7 +63,7 @@ public class BodyTests : PhysicsTest
         for (int lIndex = 0; lIndex < 20; lIndex++)
         {
             var center = new Vector2(Between(0f, 16f), Between(4f, 16f));
-            Collider wall = lIndex % 4 == 0 ? Solids.Circle(center, 0.7f, Layers.WALLS) : Solids.Wall(center, new(3f, 0.1f));
+            Collider wall = lIndex % 4 == 0 ? Solids.Circle(center, 0.7f, WALLS) : Solids.Wall(center, new(3f, 0.1f));
             wall.Transform.Rotation = Between(0f, 180f);
         }
         var bodies = Enumerable.Range(1, 14).Select(lIndex => Mover(lIndex % 2 == 0, new(lIndex, 1f))).ToList();
@@ -75,7 +75,7 @@ public class BodyTests : PhysicsTest
             foreach (var lBody in bodies)
             {
                 Assert.True(new Rect(0f, 0f, 16f, 16f).Contains(lBody.Position));
-                Assert.Null(Collisions.FindOverlap(lBody.GetComponent<Collider>()!.Shape, LayerMask.Of(Layers.WALLS)));
+                Assert.Null(Collisions.FindOverlap(lBody.GetComponent<Collider>()!.Shape, LayerMask.Of(WALLS)));
             }
         }
     }
@@ -83,10 +83,10 @@ public class BodyTests : PhysicsTest
     [Fact]
     public void FliesOverExcludedLayersAndIsPushedOutOnLanding()
     {
-        Solids.Wall(new(3f, 0f), new(2f, 20f), Layers.TRELLABLE_WALLS);
+        Solids.Wall(new(3f, 0f), new(2f, 20f), LOW_WALLS);
         var body = Mover(true, Vector2.Zero);
 
-        body.ExcludedLayers = LayerMask.Of(Layers.TRELLABLE_WALLS);
+        body.ExcludedLayers = LayerMask.Of(LOW_WALLS);
         body.MoveBy(new(3.5f, 0f));
         Step();
         AssertNear(new(3.5f, 0f), body.Position);
@@ -116,7 +116,7 @@ public class BodyTests : PhysicsTest
     public void ALandingBesideTheRimNeverEndsOutsideIt(float aRimThickness)
     {
         Solids.Wall(new(-aRimThickness / 2f, 0f), new(aRimThickness, 20f));
-        Solids.Wall(new(2f, 0f), new(4f, 20f), Layers.TRELLABLE_WALLS);
+        Solids.Wall(new(2f, 0f), new(4f, 20f), LOW_WALLS);
         var body = Mover(false, new(0.6f, 0f));
         foreach (var (lSpeed, lLeastX) in new[] { (-0.1f, 0.499f), (0.1f, 4.5f) })
         {

@@ -47,7 +47,7 @@ public class CrowdTests : PhysicsTest
     public void TheLighterBodyGivesWay(BodyKind aKind, float aMass, float aEndX)
     {
         var box = Spawn<BoxCollider>().AddBody(aKind).With("mass", aMass);
-        var circle = Solids.Circle(new(0.8f, 0f), aLayer: Layers.WALLS).AddBody();
+        var circle = Solids.Circle(new(0.8f, 0f), aLayer: WALLS).AddBody();
         Step(10);
         AssertNear(new(aEndX, 0f), box.Position);
         AssertNear(new(aEndX + 1f, 0f), circle.Position);

@@ -8,14 +8,14 @@ public class LayerTests : PhysicsTest
     public void ContentNamesLayersAndSaysWhichMeet()
     {
         LoadAsset<PhysicsSettings>(PhysicsSettings.PATH,
-            """{ "type": "PhysicsSettings", "layers": ["Ghosts", "Doors"], "meets": { "Walls": ["Default"], "Doors": ["*"] } }""");
+            """{ "type": "PhysicsSettings", "layers": ["Ghosts", "Doors", "Walls", "Mist"], "meets": { "Walls": ["Default"], "Doors": ["*"] } }""");
         LoadObjects("""
-            { "layer": "Ghosts", "components": [{ "type": "CircleCollider" }, { "type": "PhysicsBody", "excludedLayers": ["Trellable Gaps", 9] }] },
-            { "layer": "Walls", "position": [2, 0], "components": [{ "type": "BoxCollider" }] },
+            { "layer": "Ghosts", "components": [{ "type": "CircleCollider" }, { "type": "PhysicsBody", "excludedLayers": ["Mist", 9] }] },
+            { "layer": 3, "position": [2, 0], "components": [{ "type": "BoxCollider" }] },
             { "layer": "Doors", "position": [5, 0], "components": [{ "type": "BoxCollider" }] }
             """);
         var ghost = Find<PhysicsBody>();
-        Assert.Equal(LayerMask.Of(Layers.TRELLABLE_GAPS) | LayerMask.Of(9), ghost.ExcludedLayers);
+        Assert.Equal(LayerMask.Of(4) | LayerMask.Of(9), ghost.ExcludedLayers);
 
         ghost.MoveBy(new(9f, 0f));
         Step();
@@ -31,10 +31,10 @@ public class LayerTests : PhysicsTest
     public void AMistakeCostsOnlyItself()
     {
         var settings = LoadAsset<PhysicsSettings>(PhysicsSettings.PATH,
-            """{ "type": "PhysicsSettings", "layers": ["Walls"], "cellSize": 0, "meets": { "Wals": [], "Default": ["Gosts", "Walls"] } }""");
+            """{ "type": "PhysicsSettings", "layers": ["Walls", "Walls"], "cellSize": 0, "meets": { "Wals": [], "Default": ["Gosts", "Walls"] } }""");
         LoadObjects("""{ "layer": "Dors" }""");
 
-        Assert.Equal(LayerMask.Of(Layers.WALLS), settings.LayersMeeting(0));
+        Assert.Equal(LayerMask.Of(1), settings.LayersMeeting(0));
         Assert.Equal(["layers", "cellSize", "meets.Wals", "meets.Default[0]", "objects[0].layer"], World.Content.Problems.Select(lProblem => lProblem.Field));
         TakeErrors();
     }

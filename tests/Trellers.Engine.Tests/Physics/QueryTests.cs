@@ -32,7 +32,7 @@ public class QueryTests : PhysicsTest
         Solids.Wall(new(20f, 0f), Vector2.One);
         var diamond = Solids.Wall(new(10f, -0.5f), new(ROOT_2));
         diamond.Transform.Rotation = 45f;
-        var circle = Solids.Circle(new(5f, 0.6f), 1f, Layers.TRELLABLE_WALLS);
+        var circle = Solids.Circle(new(5f, 0.6f), 1f, LOW_WALLS);
 
         var hits = new RayHit[2];
         Assert.Equal(2, Collisions.CastRay(Vector2.Zero, Vector2.UnitX, 30f, LayerMask.ALL, hits));
@@ -92,7 +92,7 @@ public class QueryTests : PhysicsTest
     public void TheFilterPicksLayersAndTriggers()
     {
         var (wall, zone) = (Solids.Wall(Vector2.Zero, Vector2.One), Solids.Circle(Vector2.Zero));
-        var walls = LayerMask.Of(Layers.WALLS);
+        var walls = LayerMask.Of(WALLS);
         zone.IsTrigger = true;
         Assert.Equal([wall], Overlapping(walls));
         Assert.Equal([zone], Overlapping(~walls));
@@ -117,7 +117,7 @@ public class QueryTests : PhysicsTest
         Vector2 Place() => new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * (random.Next(20) == 0 ? 5000f : 90f);
         float Length() => random.NextSingle() * (random.Next(30) == 0 ? 80f : random.Next(4) == 0 ? 8f : 1f);
         List<Collider> all = [.. Enumerable.Range(0, 600).Select(lIndex => lIndex % 2 == 0
-            ? Solids.Circle(Place(), Length(), Layers.WALLS)
+            ? Solids.Circle(Place(), Length(), WALLS)
             : (Collider)Solids.Wall(Place(), new(Length(), Length())))];
         List<Collider> found = [];
 

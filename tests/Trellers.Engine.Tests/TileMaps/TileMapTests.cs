@@ -16,7 +16,7 @@ public class TileMapTests : PhysicsTest
           "layers": [
             { "type": "group", "opacity": 0.5, "offsety": 8, "layers": [
               { "type": "tilelayer", "name": "Floor", "tintcolor": "#ffff0000", "data": {{FLOOR}} }] },
-            { "type": "tilelayer", "name": "Rock", "properties": [{ "name": "physicsLayer", "type": "string", "value": "Trellable Walls" }],
+            { "type": "tilelayer", "name": "Rock", "properties": [{ "name": "physicsLayer", "type": "string", "value": "Low Walls" }],
               "data": [1,0,0,2,
                        1,1,1,0,
                        1,1,0,0] },
@@ -34,7 +34,7 @@ public class TileMapTests : PhysicsTest
         Assert.Equal([new(0, 0, 2, 2), new(2, 1, 1, 1), new(0, 2, 1, 1), new CellRect(3, 2, 1, 1)], tileMap.Map!.FindLayer("Rock")!.Rectangles);
 
         List<Collider> walls = [];
-        Collisions.Overlap(Shape.Circle(Vector2.Zero, 99f), LayerMask.Of(Layers.TRELLABLE_WALLS), walls);
+        Collisions.Overlap(Shape.Circle(Vector2.Zero, 99f), LayerMask.Of(LOW_WALLS), walls);
         Assert.Equal(4, walls.Count);
         Assert.Equal(Shape.Box(new(10.5f, 20.5f), Vector2.One), walls[0].Shape);
         Assert.Equal(new(3, 2), tileMap.WorldToCell(walls[3].Shape.Center));
@@ -76,7 +76,7 @@ public class TileMapTests : PhysicsTest
     [InlineData("\"infinite\": false", "\"infinite\": true", "fixed size", 0)]
     [InlineData(FLOOR, "[1,2]", "expected 12 tiles", 1)]
     [InlineData(FLOOR, "\"not base 64\"", "field 'layers[0].layers[0].data': expected base 64 text", 1)]
-    [InlineData("Trellable Walls", "Trelable Walls", "expected a physics layer", 2)]
+    [InlineData("\"Low Walls\"", "\"Lo Walls\"", "expected a physics layer", 2)]
     [InlineData("1,0,0,2", "1,0,0,99", "tile 99 is in no tileset", 2)]
     [InlineData("Cave.tsj", "Cove.tsj", "no file 'levels/sets/Cove.tsj'", 2)]
     public void AMistakeNamesTheFileAndSparesTheRest(string aGood, string aBad, string aMessage, int aLayersLeft)

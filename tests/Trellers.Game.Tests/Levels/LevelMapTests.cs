@@ -14,8 +14,8 @@ public class LevelMapTests : WorldTest
 
     private static readonly (string Layer, string PhysicsLayer)[] SOLID_LAYERS =
     [
-        ("Walls", Layers.WALLS), ("Low Walls", Layers.TRELLABLE_WALLS), ("Gaps", Layers.TRELLABLE_GAPS),
-        ("Static Geometry", Layers.STATIC_GEOMETRY_COLLISION),
+        ("Walls", PhysicsLayers.WALLS), ("Low Walls", PhysicsLayers.TRELLABLE_WALLS), ("Gaps", PhysicsLayers.TRELLABLE_GAPS),
+        ("Static Geometry", PhysicsLayers.STATIC_GEOMETRY_COLLISION),
     ];
 
     private readonly List<Collider> found = [];

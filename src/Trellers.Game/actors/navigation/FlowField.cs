@@ -39,7 +39,7 @@ public sealed class FlowField(float aCellRadius, Vector2Int aGridSize, float aCo
         set;
     }
 
-    private static LayerMask WallLayers => LayerMask.Of(Layers.WALLS, Layers.TRELLABLE_WALLS, Layers.TRELLABLE_GAPS);
+    private static LayerMask WallLayers => LayerMask.Of(PhysicsLayers.WALLS, PhysicsLayers.TRELLABLE_WALLS, PhysicsLayers.TRELLABLE_GAPS);
 
     public void CreateGrid()
     {
@@ -69,7 +69,7 @@ public sealed class FlowField(float aCellRadius, Vector2Int aGridSize, float aCo
     /// <summary>Unlike <see cref="CreateCostField"/>, this also heeds static geometry.</summary>
     public IEnumerator<Wait> CreateCostFieldAsync(int aCellsToCheckPerFrame)
     {
-        var mask = WallLayers | LayerMask.Of(Layers.STATIC_GEOMETRY_COLLISION);
+        var mask = WallLayers | LayerMask.Of(PhysicsLayers.STATIC_GEOMETRY_COLLISION);
         return Spread(aCellsToCheckPerFrame, (lDone, lCount) => MarkWalls(mask, lDone, lCount));
     }
 

@@ -80,7 +80,7 @@ public class FlowFieldTests : WorldTest
     [Fact]
     public void WallsAreAskedAboutAgainOnlyWhenTheyChange()
     {
-        var wall = Solids.Wall(new(2.5f, 0.5f), Vector2.One, Layers.TRELLABLE_GAPS);
+        var wall = Solids.Wall(new(2.5f, 0.5f), Vector2.One, PhysicsLayers.TRELLABLE_GAPS);
         Solids.Circle(Vector2.Zero).AddBody().MoveBy(Vector2.One);
         var (controller, _) = Controller();
         controller.Initialize();
@@ -107,15 +107,15 @@ public class FlowFieldTests : WorldTest
         {
             var place = new Vector2(Rng.Range(-3f, 19f), Rng.Range(-3f, 19f));
             if (lIndex % 3 == 0)
-                Solids.Circle(place, Rng.Range(0.1f, 2f), Layers.WALLS);
+                Solids.Circle(place, Rng.Range(0.1f, 2f), PhysicsLayers.WALLS);
             else
-                Solids.Wall(place, new Vector2(Rng.Range(0.1f, 4f), Rng.Range(0.1f, 4f)), Layers.TRELLABLE_WALLS).Transform.Rotation = Rng.Range(0f, 90f);
+                Solids.Wall(place, new Vector2(Rng.Range(0.1f, 4f), Rng.Range(0.1f, 4f)), PhysicsLayers.TRELLABLE_WALLS).Transform.Rotation = Rng.Range(0f, 90f);
         }
         var field = new FlowField(0.5f, new Vector2Int(16, 16), aMultiplier, new Vector2(aOrigin));
         field.CreateGrid();
         field.CreateCostField();
 
-        var mask = LayerMask.Of(Layers.WALLS, Layers.TRELLABLE_WALLS, Layers.TRELLABLE_GAPS);
+        var mask = LayerMask.Of(PhysicsLayers.WALLS, PhysicsLayers.TRELLABLE_WALLS, PhysicsLayers.TRELLABLE_GAPS);
         var expected = Picture(field, lCell =>
             Collisions.FindOverlap(Shape.Box(lCell.worldPos.XY(), new Vector2(0.5f * aMultiplier)), mask) is null ? '.' : '#');
         Assert.Equal(expected, Picture(field, lCell => lCell.cost == Cell.BLOCKED ? '#' : '.'));
@@ -153,7 +153,7 @@ public class FlowFieldTests : WorldTest
     [InlineData(99, -1f, -3f, Cell.BLOCKED)]
     public void OnlySpreadBuildsFollowTheTargetAndHeedStaticGeometry(int? aCellsPerFrame, float aOriginX, float aOriginY, byte aCost)
     {
-        var rock = Solids.Wall(new(0.5f, 0.5f), Vector2.One, Layers.STATIC_GEOMETRY_COLLISION);
+        var rock = Solids.Wall(new(0.5f, 0.5f), Vector2.One, PhysicsLayers.STATIC_GEOMETRY_COLLISION);
         var (controller, target) = Controller(aCellsPerFrame);
         controller.With("gridSize", new Vector2Int(4, 4)).With("centerGridOnTarget", true);
         target.Position2D = new(1.7f, -0.2f);

@@ -76,8 +76,8 @@ public class SteeringTests : WorldTest
     public void AnObstacleWeighsFullyAtTheAgentsSizeAndNothingAtTheAvoidanceRadius(float aDistance, float aDanger)
     {
         Solids.Wall(new(aDistance + 1f, 0f), new(2f));
-        Solids.Wall(new(0f, 1f), Vector2.One, Layers.TRELLABLE_GAPS);
-        var avoid = Spawn<ObstacleAvoidanceBehavior>().With("layerMask", LayerMask.Of(Layers.WALLS))
+        Solids.Wall(new(0f, 1f), Vector2.One, PhysicsLayers.TRELLABLE_GAPS);
+        var avoid = Spawn<ObstacleAvoidanceBehavior>().With("layerMask", LayerMask.Of(PhysicsLayers.WALLS))
             .With("detectionRadius", 3f).With("agentColliderSize", 0.5f).With("avoidanceRadius", 2f).With("weight", 2f);
         Assert.Equal([0, aDanger, aDanger, aDanger, 0, 0, 0, 0], avoid.GetSteering(new float[8], new float[8]).Danger);
     }
@@ -88,7 +88,7 @@ public class SteeringTests : WorldTest
         var target = TargetAt(new(0f, 5f));
         var fallback = Spawn<Urge>(lUrge => lUrge.Interest[4] = 7f);
         var seek = Spawn<SeekTargetBehavior>().With("target", target).With("weight", 2f).With("fallback", fallback)
-            .With("requireLineOfSight", true).With("collisionMask", LayerMask.Of(Layers.WALLS));
+            .With("requireLineOfSight", true).With("collisionMask", LayerMask.Of(PhysicsLayers.WALLS));
         var wall = Solids.Wall(new(0f, 6f), Vector2.One);
         Assert.Equal([2, 2, 0, 0, 0, 0, 0, 2], InterestOf(seek));
 
