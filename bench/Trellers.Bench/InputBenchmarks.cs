@@ -33,7 +33,7 @@ public class InputBenchmarks : WorldBenchmark
         Stage.Step();
 
         var gameplay = controls.Gameplay;
-        return gameplay.enabled && gameplay.Jetpack.WasPressedThisFrame ? gameplay.Movement.Value : gameplay.AnalogAimDirection.Value;
+        return gameplay.Enabled && gameplay.Jetpack.WasPressedThisFrame ? gameplay.Movement.Value : gameplay.AnalogAimDirection.Value;
     }
 
     [Benchmark]

@@ -2,6 +2,7 @@ using Trellers.Engine.Input;
 
 namespace Trellers.Game.App.Input;
 
+/// <summary>The receiver interface and the view of each map, one map after another as the description lists them.</summary>
 public sealed partial class GameplayControls
 {
     public interface IGameplayActions
@@ -16,7 +17,7 @@ public sealed partial class GameplayControls
         void OnPauseGame(ActionContext aContext);
     }
 
-    public readonly struct GameplayActions(InputActionMap aMap) : IMapView<IGameplayActions>
+    public sealed class GameplayActions(InputActionMap aMap) : MapActions<IGameplayActions>(aMap)
     {
         public InputAction Movement { get; } = aMap["Movement"];
         public InputAction TriggerManualAiming { get; } = aMap["Trigger Manual Aiming"];
@@ -26,12 +27,6 @@ public sealed partial class GameplayControls
         public InputAction ToggleAutoFire { get; } = aMap["Toggle Auto Fire"];
         public InputAction OpenChallengePrompt { get; } = aMap["Open Challenge Prompt"];
         public InputAction PauseGame { get; } = aMap["Pause Game"];
-
-        MapReceivers<IGameplayActions> IMapView<IGameplayActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(GameplayActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface ICodexMenuActions
@@ -40,16 +35,10 @@ public sealed partial class GameplayControls
         void OnTabRight(ActionContext aContext);
     }
 
-    public readonly struct CodexMenuActions(InputActionMap aMap) : IMapView<ICodexMenuActions>
+    public sealed class CodexMenuActions(InputActionMap aMap) : MapActions<ICodexMenuActions>(aMap)
     {
         public InputAction TabLeft { get; } = aMap["Tab Left"];
         public InputAction TabRight { get; } = aMap["Tab Right"];
-
-        MapReceivers<ICodexMenuActions> IMapView<ICodexMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(CodexMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface IStoreMenuActions
@@ -62,7 +51,7 @@ public sealed partial class GameplayControls
         void OnRelicMenu(ActionContext aContext);
     }
 
-    public readonly struct StoreMenuActions(InputActionMap aMap) : IMapView<IStoreMenuActions>
+    public sealed class StoreMenuActions(InputActionMap aMap) : MapActions<IStoreMenuActions>(aMap)
     {
         public InputAction PreviousPage { get; } = aMap["Previous Page"];
         public InputAction NextPage { get; } = aMap["Next Page"];
@@ -70,12 +59,6 @@ public sealed partial class GameplayControls
         public InputAction LockItem { get; } = aMap["Lock Item"];
         public InputAction MoreInfo { get; } = aMap["More Info"];
         public InputAction RelicMenu { get; } = aMap["Relic Menu"];
-
-        MapReceivers<IStoreMenuActions> IMapView<IStoreMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(StoreMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface ISettingsMenuActions
@@ -84,16 +67,10 @@ public sealed partial class GameplayControls
         void OnResetBindings(ActionContext aContext);
     }
 
-    public readonly struct SettingsMenuActions(InputActionMap aMap) : IMapView<ISettingsMenuActions>
+    public sealed class SettingsMenuActions(InputActionMap aMap) : MapActions<ISettingsMenuActions>(aMap)
     {
         public InputAction ToggleControlPrompt { get; } = aMap["Toggle Control Prompt"];
         public InputAction ResetBindings { get; } = aMap["Reset Bindings"];
-
-        MapReceivers<ISettingsMenuActions> IMapView<ISettingsMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(SettingsMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface IUpgradeMenuActions
@@ -101,15 +78,9 @@ public sealed partial class GameplayControls
         void OnToggleUpgrades(ActionContext aContext);
     }
 
-    public readonly struct UpgradeMenuActions(InputActionMap aMap) : IMapView<IUpgradeMenuActions>
+    public sealed class UpgradeMenuActions(InputActionMap aMap) : MapActions<IUpgradeMenuActions>(aMap)
     {
         public InputAction ToggleUpgrades { get; } = aMap["Toggle Upgrades"];
-
-        MapReceivers<IUpgradeMenuActions> IMapView<IUpgradeMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(UpgradeMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface ILevelSelectionMenuActions
@@ -118,16 +89,10 @@ public sealed partial class GameplayControls
         void OnLevelSelectTabRight(ActionContext aContext);
     }
 
-    public readonly struct LevelSelectionMenuActions(InputActionMap aMap) : IMapView<ILevelSelectionMenuActions>
+    public sealed class LevelSelectionMenuActions(InputActionMap aMap) : MapActions<ILevelSelectionMenuActions>(aMap)
     {
         public InputAction LevelSelectTabLeft { get; } = aMap["Level Select Tab Left"];
         public InputAction LevelSelectTabRight { get; } = aMap["Level Select Tab Right"];
-
-        MapReceivers<ILevelSelectionMenuActions> IMapView<ILevelSelectionMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(LevelSelectionMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface IGameOverMenuActions
@@ -135,15 +100,9 @@ public sealed partial class GameplayControls
         void OnGameOverToRelicMenu(ActionContext aContext);
     }
 
-    public readonly struct GameOverMenuActions(InputActionMap aMap) : IMapView<IGameOverMenuActions>
+    public sealed class GameOverMenuActions(InputActionMap aMap) : MapActions<IGameOverMenuActions>(aMap)
     {
         public InputAction GameOverToRelicMenu { get; } = aMap["Game Over To Relic Menu"];
-
-        MapReceivers<IGameOverMenuActions> IMapView<IGameOverMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(GameOverMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 
     public interface IPauseMenuActions
@@ -151,14 +110,8 @@ public sealed partial class GameplayControls
         void OnResume(ActionContext aContext);
     }
 
-    public readonly struct PauseMenuActions(InputActionMap aMap) : IMapView<IPauseMenuActions>
+    public sealed class PauseMenuActions(InputActionMap aMap) : MapActions<IPauseMenuActions>(aMap)
     {
         public InputAction Resume { get; } = aMap["Resume"];
-
-        MapReceivers<IPauseMenuActions> IMapView<IPauseMenuActions>.Receivers { get; } = new(aMap);
-
-        public static implicit operator InputActionMap(PauseMenuActions aView) => aView.Get();
-
-        public InputActionMap Get() => aMap;
     }
 }

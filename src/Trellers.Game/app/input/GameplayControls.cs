@@ -15,17 +15,17 @@ public sealed partial class GameplayControls : IDisposable, IEnumerable<InputAct
 
     public GameplayControls()
     {
-        Gameplay = new GameplayActions(asset["Gameplay"]);
-        CodexMenu = new CodexMenuActions(asset["Codex Menu"]);
-        StoreMenu = new StoreMenuActions(asset["Store Menu"]);
-        SettingsMenu = new SettingsMenuActions(asset["Settings Menu"]);
-        UpgradeMenu = new UpgradeMenuActions(asset["Upgrade Menu"]);
-        LevelSelectionMenu = new LevelSelectionMenuActions(asset["Level Selection Menu"]);
-        GameOverMenu = new GameOverMenuActions(asset["Game Over Menu"]);
-        PauseMenu = new PauseMenuActions(asset["Pause Menu"]);
+        Gameplay = new GameplayActions(Asset["Gameplay"]);
+        CodexMenu = new CodexMenuActions(Asset["Codex Menu"]);
+        StoreMenu = new StoreMenuActions(Asset["Store Menu"]);
+        SettingsMenu = new SettingsMenuActions(Asset["Settings Menu"]);
+        UpgradeMenu = new UpgradeMenuActions(Asset["Upgrade Menu"]);
+        LevelSelectionMenu = new LevelSelectionMenuActions(Asset["Level Selection Menu"]);
+        GameOverMenu = new GameOverMenuActions(Asset["Game Over Menu"]);
+        PauseMenu = new PauseMenuActions(Asset["Pause Menu"]);
     }
 
-    public InputActionAsset asset { get; } = InputActionAsset.FromJson(DESCRIPTION);
+    public InputActionAsset Asset { get; } = InputActionAsset.FromJson(DESCRIPTION);
 
     public GameplayActions Gameplay { get; }
     public CodexMenuActions CodexMenu { get; }
@@ -36,44 +36,44 @@ public sealed partial class GameplayControls : IDisposable, IEnumerable<InputAct
     public GameOverMenuActions GameOverMenu { get; }
     public PauseMenuActions PauseMenu { get; }
 
-    public BindingMask? bindingMask
+    public BindingMask? BindingMask
     {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
+        get => Asset.BindingMask;
+        set => Asset.BindingMask = value;
     }
 
-    public IReadOnlyList<InputDevice>? devices
+    public IReadOnlyList<InputDevice>? Devices
     {
-        get => asset.Devices;
-        set => asset.Devices = value;
+        get => Asset.Devices;
+        set => Asset.Devices = value;
     }
 
-    public IReadOnlyList<string> controlSchemes => asset.ControlSchemes;
-    public IEnumerable<InputBinding> bindings => asset.Bindings;
+    public IReadOnlyList<string> ControlSchemes => Asset.ControlSchemes;
+    public IEnumerable<InputBinding> Bindings => Asset.Bindings;
 
-    public bool Contains(InputAction? aAction) => aAction?.Map.Asset == asset;
+    public bool Contains(InputAction? aAction) => aAction?.Map.Asset == Asset;
 
-    public void Enable() => asset.Enable();
+    public void Enable() => Asset.Enable();
 
-    public void Disable() => asset.Disable();
+    public void Disable() => Asset.Disable();
 
     public InputAction? FindAction(string aActionNameOrId, bool aThrowIfNotFound = false) =>
-        asset.FindAction(aActionNameOrId)
+        Asset.FindAction(aActionNameOrId)
         ?? (aThrowIfNotFound ? throw new KeyNotFoundException($"There is no action '{aActionNameOrId}'.") : null);
 
     /// <summary>The index, among its action's bindings, of the first binding that the mask picks; -1 when there is none.</summary>
     public int FindBinding(BindingMask aBindingMask, out InputAction? aAction)
     {
-        var binding = asset.FindBinding(aBindingMask);
+        var binding = Asset.FindBinding(aBindingMask);
         aAction = binding?.Action;
         return binding?.Index ?? -1;
     }
 
-    public IEnumerator<InputAction> GetEnumerator() => asset.Actions.GetEnumerator();
+    public IEnumerator<InputAction> GetEnumerator() => Asset.Actions.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void Dispose() => asset.Destroy();
+    public void Dispose() => Asset.Destroy();
 
     private static string ReadDescription()
     {

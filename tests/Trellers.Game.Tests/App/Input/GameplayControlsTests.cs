@@ -21,7 +21,7 @@ public class GameplayControlsTests : WorldTest
                 "Gameplay", "Codex Menu", "Store Menu", "Settings Menu", "Upgrade Menu",
                 "Level Selection Menu", "Game Over Menu", "Pause Menu",
             ],
-            controls.asset.Maps.Select(lMap => lMap.Name));
+            controls.Asset.Maps.Select(lMap => lMap.Name));
         Assert.Equal(
             ["", "w", "s", "a", "d", "", "leftStick/up", "leftStick/down", "leftStick/left", "leftStick/right"],
             controls.Gameplay.Movement.Bindings.Select(lBinding => lBinding.ControlName));
@@ -30,6 +30,22 @@ public class GameplayControlsTests : WorldTest
 
         Assert.Equal(6, controls.FindBinding(new BindingMask { Group = "Gamepad" }, out var action));
         Assert.Same(controls.Gameplay.Movement, action);
+    }
+
+    [Fact]
+    public void EachViewAndItsReceiverCoverTheirWholeMap()
+    {
+        var views = typeof(GameplayControls).GetProperties().Where(lView => lView.PropertyType.BaseType is { IsGenericType: true });
+        Assert.Equal(controls.Asset.Maps.Count, views.Count());
+        foreach (var lView in views)
+        {
+            object view = lView.GetValue(controls)!;
+            var map = (InputActionMap)lView.PropertyType.GetMethod("Get")!.Invoke(view, null)!;
+            var actions = lView.PropertyType.GetProperties().Where(lAction => lAction.PropertyType == typeof(InputAction));
+            Assert.Equal(map.Actions, actions.Select(lAction => lAction.GetValue(view)));
+            Assert.Equal(actions.Select(lAction => $"On{lAction.Name}"),
+                lView.PropertyType.BaseType!.GetGenericArguments()[0].GetMethods().Select(lCallback => lCallback.Name));
+        }
     }
 
     [Theory]
@@ -74,19 +90,19 @@ public class GameplayControlsTests : WorldTest
 
         controls.Dispose();
         controls.Enable();
-        Assert.False(controls.StoreMenu.enabled);
+        Assert.False(controls.StoreMenu.Enabled);
     }
 
     [Fact]
     public void OverridesSavedFromTheAuthoredAssetFitThePlayersCopy()
     {
         var authored = World.Content.Get<InputActionAsset>(GameplayControls.ASSET_PATH);
-        Assert.Equal(authored.Bindings.Select(lBinding => lBinding.Id), controls.bindings.Select(lBinding => lBinding.Id));
-        Assert.All(controls.bindings, lBinding => Assert.NotEmpty(lBinding.Id));
+        Assert.Equal(authored.Bindings.Select(lBinding => lBinding.Id), controls.Bindings.Select(lBinding => lBinding.Id));
+        Assert.All(controls.Bindings, lBinding => Assert.NotEmpty(lBinding.Id));
         Assert.False(controls.Contains(authored.Actions.First()));
 
         authored["Gameplay"]["Movement"].Bindings[1].ApplyOverride("<Keyboard>/upArrow");
-        controls.asset.LoadOverrides(authored.SaveOverrides());
+        controls.Asset.LoadOverrides(authored.SaveOverrides());
         Backend.Input.Press("<Keyboard>/upArrow");
         Step();
 
