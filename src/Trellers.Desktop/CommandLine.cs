@@ -22,7 +22,11 @@ internal sealed record CommandLine
     public string? Screenshot { get; private init; }
     public string? DataDirectory { get; private init; }
 
-    /// <summary>Throws a <see cref="FormatException"/> that says what is wrong. Unknown arguments are only collected.</summary>
+    /// <summary>
+    /// Throws a <see cref="FormatException"/> that says what is wrong, also for an unknown option of ours (those start with
+    /// "--"). Arguments with one dash are the platform's and the game's, like "-nosplash", and are let be; the rest are
+    /// collected in <paramref name="aUnknown"/>.
+    /// </summary>
     public static CommandLine Parse(IEnumerable<string> aArguments, List<string> aUnknown)
     {
         var rest = new Queue<string>(aArguments);
@@ -54,6 +58,10 @@ internal sealed record CommandLine
                         ? line with { Frames = frames }
                         : throw new FormatException("--frames needs a whole number above 0.");
                     break;
+                case ['-', '-', ..]:
+                    throw new FormatException($"There is no option {lOption}.");
+                case ['-', _, ..]:
+                    break;
                 default:
                     aUnknown.Add(lOption);
                     break;
@@ -64,7 +72,12 @@ internal sealed record CommandLine
             throw new FormatException("--screenshot needs a window and --frames.");
         return line;
 
+        // The next option is never a value: "--scene --headless" lacks a scene.
         string ValueOf(string aOption) =>
-            rest.TryDequeue(out string? value) && value.Length > 0 ? value : throw new FormatException($"{aOption} needs a value.");
+            rest.TryPeek(out string? value) && value.Length > 0 && !IsOption(value)
+                ? rest.Dequeue()
+                : throw new FormatException($"{aOption} needs a value.");
     }
+
+    private static bool IsOption(string aArgument) => aArgument is ['-', _, ..];
 }

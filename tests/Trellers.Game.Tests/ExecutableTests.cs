@@ -1,6 +1,6 @@
 namespace Trellers.Game.Tests;
 
-public class ExecutableTests
+public class ExecutableTests(WindowedGame aWindow) : IClassFixture<WindowedGame>
 {
     private const int ALREADY_RUNNING = 3;
 
@@ -14,8 +14,7 @@ public class ExecutableTests
     [SkippableFact]
     public void TooOldAGraphicsDriverIsExplainedInsteadOfCrashing()
     {
-        using var display = VirtualDisplay.Start();
-        Skip.If(display is null, WindowedGame.NO_DISPLAY);
+        using var display = aWindow.StartDisplay();
 
         var run = GameProcess.Run(display.Name, new() { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, ["--frames", "1"]);
         Assert.True(run.ExitCode == 1 && run.Errors.Contains("OpenGL 3.3 is not available"), run.ToString());
@@ -24,9 +23,19 @@ public class ExecutableTests
     [SkippableFact]
     public void TheWindowShowsTheFirstScene()
     {
-        var picture = WindowedGame.Screenshot(null, 120);
+        var picture = aWindow.Screenshot(null, 120);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.Pixels.Distinct().Count() > 1, "The picture is one flat colour.");
+    }
+
+    [SkippableFact]
+    public void TheDeviceLibrarysOwnLinesGoToTheLogNotToTheOutput()
+    {
+        using var display = aWindow.StartDisplay();
+
+        var run = GameProcess.Run(display.Name, "--frames", "2", "--screenshot", "/nowhere/shot.png");
+        Assert.True(run.ExitCode == 1 && run.Errors.Contains("WARNING Device: FILEIO: [/nowhere/shot.png] Failed to open file"), run.ToString());
+        Assert.DoesNotContain("FILEIO", run.Output);
     }
 
     [Fact]
@@ -64,13 +73,14 @@ public class ExecutableTests
     [SkippableFact]
     public void AFileSizeLimitFailsAWriteInsteadOfKillingTheGame()
     {
-        Skip.If(OperatingSystem.IsWindows(), "Windows sets no file size limit on a process.");
+        aWindow.SkipIf(OperatingSystem.IsWindows(), "Windows sets no file size limit on a process.");
         var data = Directory.CreateTempSubdirectory("trellers-");
         try
         {
             // The runtime keeps its generated code in a file unless told not to, and could not start under such a limit.
+            // A stray word is logged as ignored, and so a long one overflows the log.
             var run = GameProcess.RunOn(data.FullName, "ulimit -f 1", new() { ["DOTNET_EnableWriteXorExecute"] = "0" },
-                ["--frames", "10", "--" + new string('x', 4000)]);
+                ["--frames", "10", new string('x', 4000)]);
             Assert.True(run.ExitCode == 0 && run.Errors.Contains("Cannot write the log file"), run.ToString());
         }
         finally

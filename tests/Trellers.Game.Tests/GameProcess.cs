@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Trellers.Game.Tests;
 
@@ -57,7 +58,7 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
 
     public override string ToString() => $"Exit code {ExitCode}\n{Output}{Errors}";
 
-    private static ProcessStartInfo StartInfo(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
+    internal static ProcessStartInfo StartInfo(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
     {
         var start = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
@@ -80,5 +81,87 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
             return new GameProcess(game.ExitCode, output.Result, errors.Result);
         game.Kill();
         throw new TimeoutException($"The game did not quit:\n{output.Result}{errors.Result}");
+    }
+}
+
+/// <summary>The real executable while it runs, with a data folder of its own, read line by line so a test can wait for what it says.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(120);
+
+    private readonly Process process;
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("trellers-");
+    private readonly StringBuilder output = new(), errors = new();
+    private bool isOutputOver, isErrorsOver;
+
+    private RunningGame(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
+    {
+        process = new Process { StartInfo = GameProcess.StartInfo(aDisplay, aEnvironment, ["--data-dir", data.FullName, .. aArguments]) };
+        process.OutputDataReceived += (_, lLine) => Take(output, lLine.Data, ref isOutputOver);
+        process.ErrorDataReceived += (_, lLine) => Take(errors, lLine.Data, ref isErrorsOver);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static RunningGame Start(string? aDisplay, params string[] aArguments) => new(aDisplay, [], aArguments);
+
+    /// <summary>Waits until the game has written the text to its output; fails when it quits or takes too long first.</summary>
+    public void WaitFor(string aText)
+    {
+        var deadline = DateTime.UtcNow + PATIENCE;
+        lock (output)
+        {
+            while (!output.ToString().Contains(aText, StringComparison.Ordinal))
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (isOutputOver || left <= TimeSpan.Zero)
+                    Assert.Fail($"The game never said \"{aText}\".\n{Snapshot()}");
+                Monitor.Wait(output, left);
+            }
+        }
+    }
+
+    /// <summary>Waits for the game to quit by itself.</summary>
+    public GameProcess Finish()
+    {
+        if (!process.WaitForExit(PATIENCE))
+        {
+            process.Kill();
+            throw new TimeoutException($"The game did not quit:\n{Snapshot()}");
+        }
+
+        // Only this overload waits for the last lines of both streams.
+        process.WaitForExit();
+        lock (output)
+            lock (errors)
+                return new GameProcess(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        data.Delete(recursive: true);
+    }
+
+    private string Snapshot()
+    {
+        lock (errors)
+            return $"{output}{errors}";
+    }
+
+    private static void Take(StringBuilder aStream, string? aLine, ref bool aIsOver)
+    {
+        lock (aStream)
+        {
+            if (aLine is null)
+                aIsOver = true;
+            else
+                aStream.Append(aLine).Append('\n');
+            Monitor.PulseAll(aStream);
+        }
     }
 }

@@ -7,12 +7,15 @@ using Trellers.Game.UI.Hud;
 
 namespace Trellers.Game.Tests;
 
-public class InterfaceSampleTests : WorldTest
+public class InterfaceSampleTests : WorldTest, IClassFixture<WindowedGame>
 {
     private const string SCENE = "samples/Interface";
 
-    public InterfaceSampleTests()
+    private readonly WindowedGame window;
+
+    public InterfaceSampleTests(WindowedGame aWindow)
     {
+        window = aWindow;
         World.Content.LoadAllAssets();
         World.Scenes.LoadNow(SCENE, SceneLoadMode.SINGLE);
         Step(5);
@@ -83,7 +86,7 @@ public class InterfaceSampleTests : WorldTest
     [SkippableFact]
     public void TheWindowShowsTheThemesPanelsFocusAndNumbers()
     {
-        var picture = WindowedGame.Screenshot(SCENE, aFrames: 120);
+        var picture = window.Screenshot(SCENE, aFrames: 120);
         (string Name, string Color)[] expected = [("title", "#f7c93e"), ("main", "#272243"), ("unlockOne", "#d1602b"), ("stats", "#1d1832")];
         foreach (var (lName, lColor) in expected)
             Assert.True(Shows(Find<UIRect>(lName).WorldBounds, lColor), $"'{lName}' has no {lColor}");

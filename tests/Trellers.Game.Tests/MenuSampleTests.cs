@@ -4,12 +4,15 @@ using Trellers.Engine.UI;
 
 namespace Trellers.Game.Tests;
 
-public class MenuSampleTests : WorldTest
+public class MenuSampleTests : WorldTest, IClassFixture<WindowedGame>
 {
     private const string SCENE = "samples/Menu";
 
-    public MenuSampleTests()
+    private readonly WindowedGame window;
+
+    public MenuSampleTests(WindowedGame aWindow)
     {
+        window = aWindow;
         World.Scenes.LoadNow(SCENE, SceneLoadMode.SINGLE);
         Time.Scale = 0f;
         Step();
@@ -83,7 +86,7 @@ public class MenuSampleTests : WorldTest
     [SkippableFact]
     public void TheWindowShowsPanelsControlsAndColouredText()
     {
-        var picture = WindowedGame.Screenshot(SCENE);
+        var picture = window.Screenshot(SCENE);
         (string Name, string Color)[] expected =
         [
             ("title", "#f7c93e"), ("options", "#272243"), ("deploy", "#d1602b"), ("quit", "#1d7f8a"), ("details", "#8fd640"),

@@ -8,21 +8,42 @@ public static class RealInput
 {
     public const string NO_XDOTOOL = "Install xdotool to send the window real input.";
 
-    /// <summary>Runs xdotool on the display; false where it is not installed.</summary>
-    public static bool Xdotool(string? aDisplay, string aArguments)
+    private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(60);
+
+    /// <summary>Without a display even its version ends in a failure, so only whether it starts counts.</summary>
+    public static bool IsInstalled
     {
-        try
+        get
         {
-            var start = new ProcessStartInfo("xdotool", aArguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.Environment["DISPLAY"] = aDisplay;
-            using var tool = Process.Start(start)!;
-            if (!tool.WaitForExit(TimeSpan.FromSeconds(60)))
-                tool.Kill();
-            return true;
+            try
+            {
+                using var tool = Process.Start(new ProcessStartInfo("xdotool", "version")
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                })!;
+                tool.WaitForExit(PATIENCE);
+                return true;
+            }
+            catch (Win32Exception)
+            {
+                return false;
+            }
         }
-        catch (Win32Exception)
+    }
+
+    /// <summary>Runs xdotool on the display, and fails the test with the tool's own words when it fails.</summary>
+    public static void Xdotool(string aDisplay, string aArguments)
+    {
+        var start = new ProcessStartInfo("xdotool", aArguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = aDisplay;
+        using var tool = Process.Start(start)!;
+        var (said, complaints) = (tool.StandardOutput.ReadToEndAsync(), tool.StandardError.ReadToEndAsync());
+        if (!tool.WaitForExit(PATIENCE))
         {
-            return false;
+            tool.Kill();
+            Assert.Fail($"xdotool {aArguments} did not finish.");
         }
+        Assert.True(tool.ExitCode == 0, $"xdotool {aArguments} failed with {tool.ExitCode}: {said.Result}{complaints.Result}");
     }
 }

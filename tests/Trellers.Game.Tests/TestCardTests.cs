@@ -3,7 +3,7 @@ using Trellers.Engine.Rendering;
 namespace Trellers.Game.Tests;
 
 /// <summary>The shaders and the real device, judged by the pixels of scenes/samples/TestCard.json.</summary>
-public class TestCardTests : WorldTest
+public class TestCardTests(WindowedGame aWindow) : WorldTest, IClassFixture<WindowedGame>
 {
     private const int PIXELS_PER_UNIT = 32;
     private const int UPSCALE = 2;
@@ -35,7 +35,7 @@ public class TestCardTests : WorldTest
     [SkippableFact]
     public void EveryRendererAndMaterialReachesTheWindow()
     {
-        var picture = WindowedGame.Screenshot("samples/TestCard");
+        var picture = aWindow.Screenshot("samples/TestCard");
         Assert.All(PATCHES, lPatch =>
         {
             var (found, wanted) = (Block(lPatch.X, lPatch.Y, 1)[0], lPatch.Color);

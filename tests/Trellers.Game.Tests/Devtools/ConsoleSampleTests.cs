@@ -5,7 +5,7 @@ using Trellers.Game.Devtools.Samples;
 
 namespace Trellers.Game.Tests.Devtools;
 
-public class ConsoleSampleTests : WorldTest
+public class ConsoleSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<WindowedGame>
 {
     private const string SCENE = "samples/Console";
 
@@ -40,9 +40,8 @@ public class ConsoleSampleTests : WorldTest
     [SkippableFact]
     public async Task RealKeysTypeALineAndRunIt()
     {
-        Skip.IfNot(RealInput.Xdotool(null, "version"), RealInput.NO_XDOTOOL);
-        using var display = VirtualDisplay.Start();
-        Skip.If(display is null, WindowedGame.NO_DISPLAY);
+        aWindow.SkipIf(!RealInput.IsInstalled, RealInput.NO_XDOTOOL);
+        using var display = aWindow.StartDisplay();
 
         var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", SCENE, "--frames", "20000"));
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");

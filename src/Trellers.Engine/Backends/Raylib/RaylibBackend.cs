@@ -71,7 +71,7 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
-        Rl.SetTraceLogLevel(NATIVE_LOG_LEVEL);
+        NativeLog.Capture(NATIVE_LOG_LEVEL);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (!NativeWindow.TryOpen(aTitle, aSize))
         {

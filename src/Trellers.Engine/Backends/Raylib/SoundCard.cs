@@ -22,8 +22,7 @@ internal static unsafe class SoundCard
         Rl.InitAudioDevice();
         SetAlsaErrorHandler(null);
 
-        Rl.SetTraceLogLevel(RaylibBackend.NATIVE_LOG_LEVEL);
-        Rl.SetTraceLogCallback(null);
+        NativeLog.Capture(RaylibBackend.NATIVE_LOG_LEVEL);
         if (isMakeBelieve)
             Rl.CloseAudioDevice();
         return Rl.IsAudioDeviceReady();

@@ -1,9 +1,10 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Trellers.Game.Tests.App.Audio;
 
 /// <summary>The real executable on a sound card made of a private ALSA configuration.</summary>
-public sealed class SoundOutputTests : IDisposable
+public sealed class SoundOutputTests(WindowedGame aWindow) : IDisposable, IClassFixture<WindowedGame>
 {
     private const string NO_DEVICE = "There is no sound device; the game plays silently.";
 
@@ -34,13 +35,13 @@ public sealed class SoundOutputTests : IDisposable
         Assert.DoesNotContain("ERROR", errors);
     }
 
-    private GameProcess RunOn(string aAlsaConfiguration)
+    private GameProcess RunOn(string aAlsaConfiguration, [CallerMemberName] string aTest = "")
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "Install ALSA to run the sound tests.");
+        aWindow.SkipIf(!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out _), "Install ALSA to run the sound tests.", aTest);
         string configuration = Path.Combine(scratch.FullName, "alsa.conf");
         File.WriteAllText(configuration, aAlsaConfiguration);
-        return WindowedGame.Run(
+        return aWindow.Run(
             new() { ["ALSA_CONFIG_PATH"] = configuration, ["PULSE_SERVER"] = "unix:/nonexistent" },
-            "--scene", "samples/Audio", "--frames", "30");
+            ["--scene", "samples/Audio", "--frames", "30"], aTest);
     }
 }
