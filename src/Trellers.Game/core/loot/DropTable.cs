@@ -70,15 +70,15 @@ public abstract class DropTable<T, TDrop> : DataAsset where T : class where TDro
 
     private static bool IsIgnored(TDrop aDrop, IReadOnlyCollection<T>? aIgnoredItems) => aIgnoredItems?.Contains(aDrop.Item) == true;
 
-    /// <summary>Gives the total of their scaled weights.</summary>
+    /// <summary>Gives the total of their scaled weights. A set that weighs nothing can take no draw, so it is left out.</summary>
     private float CollectAvailableSets(EntityStats? aStats, IReadOnlyCollection<T>? aIgnoredItems)
     {
         availableSets.Clear();
         float total = 0f;
         foreach (var lSet in dropSets)
         {
-            if (lSet.IsDropSetAvailable() && !lSet.HoldsAnyOf(aIgnoredItems))
-                availableSets.Add((lSet, total += lSet.GetScaledWeight(aStats)));
+            if (lSet.IsDropSetAvailable() && !lSet.HoldsAnyOf(aIgnoredItems) && lSet.GetScaledWeight(aStats) is > 0f and var lWeight)
+                availableSets.Add((lSet, total += lWeight));
         }
         return total;
     }

@@ -30,12 +30,24 @@ public class DropTableTests : StatTest
     }
 
     [Fact]
-    public void ADrawOfZeroPicksTheFirstSetEvenWithoutWeightAndAnEmptySetUsesUpItsRoll()
+    public void ASetOfNoWeightNeverTakesADrawAndAnEmptySetUsesUpItsRoll()
     {
         var table = Table("", 2, Set(0, "A"), Set(1), Set(1, "B"));
-        ForceDraws(0f, 0.5f);
+        ForceDraws(0f, 1f);
 
-        Assert.Equal("A 1", Describe(table.GenerateDrops(null)));
+        Assert.Equal("B 1", Describe(table.GenerateDrops(null)));
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-3f)]
+    public void WhenEverySetWeighsNothingTheRollsDrawNothing(float aHaste)
+    {
+        var table = Table(Drops("Goo"), 3, Set(0, "A"), """{ "weight": 2, "weightScalingStat": "stats/Haste", "drops": [{ "item": "B" }] }""");
+        SetBase(Haste, aHaste);
+        ForceDraws();
+
+        Assert.Equal("Goo 1", Describe(table.GenerateDrops(Stats)));
     }
 
     [Fact]
