@@ -83,6 +83,21 @@ public class MenuSampleTests : WorldTest, IClassFixture<WindowedGame>
             Assert.True(Find<UIRect>(lName).WorldBounds is var bounds && screen.Contains(bounds.Min) && screen.Contains(bounds.Max)));
     }
 
+    [Theory]
+    [InlineData("Spitter")]
+    [InlineData("difficulty")]
+    [InlineData("showGuide")]
+    [InlineData("volume")]
+    public void TheControlUnderThePointerLooksUnlikeTheSelectedOne(string aName)
+    {
+        var control = Find<Control>(aName);
+        Backend.Input.MoveMouse(CenterOf(aName));
+        Step();
+
+        Assert.Equal((ControlLook.HIGHLIGHTED, ControlLook.SELECTED), (control.Look, Find<Control>("deploy").Look));
+        Assert.NotEqual((control.Sprites.Selected, control.Tints.Selected), (control.Sprites.Highlighted, control.Tints.Highlighted));
+    }
+
     [SkippableFact]
     public void TheWindowShowsPanelsControlsAndColouredText()
     {
