@@ -50,8 +50,6 @@ public sealed class World : IDisposable
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
 
-    internal static Clock? CurrentClock => current?.Clock;
-
     public IBackend Backend { get; }
     public DataFolder Storage { get; }
     public ContentDatabase Content { get; }

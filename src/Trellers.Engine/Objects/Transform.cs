@@ -33,7 +33,7 @@ public sealed class Transform : Component
     private long movedInStep = -1;
     private long jumpedInStep;
 
-    // The drawn pose, cached for one pose stamp and one version of the stepped pose.
+    // The drawn pose while it differs from the stepped one, for one pose stamp and one version of the stepped pose.
     private Matrix3x2 drawnLocalToWorld;
     private float drawnZ;
     private float drawnRotation;
@@ -42,7 +42,7 @@ public sealed class Transform : Component
     private int drawnVersion;
 
     // What is made inside a step is drawn where that step leaves it.
-    internal Transform() => jumpedInStep = World.CurrentClock?.StepCount ?? 0;
+    internal Transform() => jumpedInStep = Clock.StepInProgress;
 
     /// <summary>The first write to this transform, or one above it, since its world values were last read.</summary>
     internal event Action? OnWritten;
@@ -130,18 +130,24 @@ public sealed class Transform : Component
     public ref readonly Matrix3x2 LocalToWorld => ref Fresh().localToWorld;
 
     /// <summary>Where the object is drawn: on its way between its last two physics steps, or where it is.</summary>
-    public Vector3 DrawnPosition => Parent is null && !IsMovingNow(World.CurrentClock)
-        ? localPosition
-        : new Vector3(Drawn().drawnLocalToWorld.Translation, drawnZ);
+    public Vector3 DrawnPosition => IsDrawnApart() ? new Vector3(drawnLocalToWorld.Translation, drawnZ) : Position;
 
     /// <inheritdoc cref="DrawnPosition"/>
     public Vector2 DrawnPosition2D => DrawnPosition.XY();
 
     /// <summary>The world rotation it is drawn at; see <see cref="DrawnPosition"/>.</summary>
-    public float DrawnRotation => Drawn().drawnRotation;
+    public float DrawnRotation => IsDrawnApart() ? drawnRotation : worldRotation;
 
     /// <summary>What renderers draw with: <see cref="LocalToWorld"/> on the object's way between steps.</summary>
-    public ref readonly Matrix3x2 DrawnLocalToWorld => ref Drawn().drawnLocalToWorld;
+    public ref readonly Matrix3x2 DrawnLocalToWorld
+    {
+        get
+        {
+            if (IsDrawnApart())
+                return ref drawnLocalToWorld;
+            return ref localToWorld;
+        }
+    }
 
     /// <summary>Differs from its last reading whenever this transform or one above it has been written since.</summary>
     public int Version => Fresh().version;
@@ -193,10 +199,9 @@ public sealed class Transform : Component
     /// </summary>
     public void ResetInterpolation()
     {
-        var clock = World.CurrentClock;
-        jumpedInStep = clock?.StepCount ?? 0;
+        jumpedInStep = Clock.StepInProgress;
         (stepStartPosition, stepStartRotation) = (localPosition, localRotation);
-        clock?.InvalidatePoses();
+        Clock.InvalidatePoses();
     }
 
     /// <summary>Makes this the parent's last child, or a root of its scene for none.</summary>
@@ -239,51 +244,51 @@ public sealed class Transform : Component
     /// <summary>Whether a write now moves the object on a way that is drawn; before the step's first, notes where it began.</summary>
     private bool BeginMotion()
     {
-        if (World.CurrentClock is not { IsInPhysicsStep: true, StepCount: var step } || step == jumpedInStep)
+        long step = Clock.StepInProgress;
+        if (step < 0 || step == jumpedInStep)
             return false;
         if (movedInStep != step)
             (stepStartPosition, stepStartRotation, movedInStep) = (localPosition, localRotation, step);
         return true;
     }
 
-    private bool IsMovingNow(Clock? aClock) =>
-        aClock is { IsInPhysicsStep: false } && movedInStep == aClock.StepCount
+    private bool IsMovingNow() =>
+        Clock.StepInProgress < 0 && movedInStep == Clock.LastStep
         && (stepStartPosition != localPosition || stepStartRotation != localRotation);
 
-    private Transform Drawn()
+    /// <summary>Brings the drawn pose up to date with the stepped one and the time; false while they are the same.</summary>
+    private bool IsDrawnApart()
     {
-        Fresh();
-        var clock = World.CurrentClock;
-        long stamp = clock?.PoseStamp ?? 0;
-        if (drawnStamp == stamp && drawnVersion == version)
-            return this;
+        if (isStale)
+            Recompute();
+        if (drawnStamp != Clock.PoseStamp || drawnVersion != version)
+            UpdateDrawn();
+        return isDrawnApart;
+    }
 
-        var parent = Parent?.Drawn();
-        bool isMoving = IsMovingNow(clock);
-        if (!isMoving && parent is not { isDrawnApart: true })
+    private void UpdateDrawn()
+    {
+        (drawnStamp, drawnVersion) = (Clock.PoseStamp, version);
+        bool isParentApart = Parent?.IsDrawnApart() == true;
+        bool isMoving = IsMovingNow();
+        isDrawnApart = isMoving || isParentApart;
+        if (!isDrawnApart)
+            return;
+
+        var (position, rotation) = (localPosition, localRotation);
+        if (isMoving)
         {
-            (drawnLocalToWorld, drawnZ, drawnRotation, isDrawnApart) = (localToWorld, worldZ, worldRotation, false);
+            float along = World.Current.Clock.StepFraction;
+            position = Vector3.Lerp(stepStartPosition, localPosition, along);
+            rotation = stepStartRotation + Scalar.DeltaAngle(stepStartRotation, localRotation) * along;
         }
-        else
+        (drawnLocalToWorld, drawnZ, drawnRotation) = (LocalMatrix(position, rotation, localScale), position.Z, rotation);
+        if (Parent is { } parent)
         {
-            var (position, rotation) = (localPosition, localRotation);
-            if (isMoving)
-            {
-                float along = clock!.StepFraction;
-                position = Vector3.Lerp(stepStartPosition, localPosition, along);
-                rotation = stepStartRotation + Scalar.DeltaAngle(stepStartRotation, localRotation) * along;
-            }
-            (drawnLocalToWorld, drawnZ, drawnRotation) = (LocalMatrix(position, rotation, localScale), position.Z, rotation);
-            if (parent is not null)
-            {
-                drawnLocalToWorld *= parent.drawnLocalToWorld;
-                drawnZ = parent.drawnZ + drawnZ * parent.worldScale.Z;
-                drawnRotation = parent.drawnRotation + drawnRotation * parent.Handedness;
-            }
-            isDrawnApart = true;
+            drawnLocalToWorld *= parent.DrawnLocalToWorld;
+            drawnZ = (isParentApart ? parent.drawnZ : parent.worldZ) + drawnZ * parent.worldScale.Z;
+            drawnRotation = (isParentApart ? parent.drawnRotation : parent.worldRotation) + drawnRotation * parent.Handedness;
         }
-        (drawnStamp, drawnVersion) = (stamp, version);
-        return this;
     }
 
     private static Matrix3x2 LocalMatrix(Vector3 aPosition, float aRotation, Vector3 aScale)

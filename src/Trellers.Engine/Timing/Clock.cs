@@ -13,6 +13,8 @@ public sealed class Clock
     private double pendingDelta;
     private float frameDelta;
 
+    internal Clock() => (StepInProgress, LastStep) = (-1, 0);
+
     /// <summary>Game seconds per real second; 0 pauses gameplay. Never negative.</summary>
     public float Scale
     {
@@ -36,8 +38,12 @@ public sealed class Clock
     /// </summary>
     public float StepFraction => IsInPhysicsStep ? 1f : (float)Math.Clamp(unstepped / STEP, 0.0, 1.0);
 
+    // The running world's, mirrored where every transform write and every drawn pose can read them at the least cost.
+    internal static long StepInProgress { get; private set; } = -1;
+    internal static long LastStep { get; private set; }
+
     /// <summary>Changes whenever what is drawn between steps may have: each frame, each step, each teleport.</summary>
-    internal long PoseStamp { get; private set; }
+    internal static long PoseStamp { get; private set; }
 
     /// <summary>Real seconds from start to the beginning of this frame.</summary>
     public double RealNow { get; private set; }
@@ -75,8 +81,9 @@ public sealed class Clock
             unstepped = Math.Max(0.0, unstepped - STEP);
             StepCount++;
         }
+        (StepInProgress, LastStep) = (IsInPhysicsStep ? StepCount : -1, StepCount);
         return IsInPhysicsStep;
     }
 
-    internal void InvalidatePoses() => PoseStamp++;
+    internal static void InvalidatePoses() => PoseStamp++;
 }
