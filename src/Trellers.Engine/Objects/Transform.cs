@@ -15,9 +15,14 @@ namespace Trellers.Engine.Objects;
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
+    // Beside each part of the local pose, where it stood when the step in which it last moved began, since the first
+    // write in a step reads the one and writes the other.
     private Vector3 localPosition;
-    private Vector3 localScale = Vector3.One;
+    private Vector3 stepStartPosition;
     private float localRotation;
+    private float stepStartRotation;
+    private long movedInStep = -1;
+    private Vector3 localScale = Vector3.One;
 
     // World values are cached. A stale transform's descendants are always stale too.
     private bool isStale = true;
@@ -27,19 +32,15 @@ public sealed class Transform : Component
     private float worldRotation;
     private int version;
 
-    // The local pose when the step in which it last moved began, that step, and the step whose writes are all jumps.
-    private Vector3 stepStartPosition;
-    private float stepStartRotation;
-    private long movedInStep = -1;
+    // The step whose writes are all jumps.
     private long jumpedInStep;
 
-    // The drawn pose while it differs from the stepped one, for one pose stamp and one version of the stepped pose.
+    // The drawn pose while it differs from the stepped one, for one pose stamp; a new stepped pose forgets it.
     private Matrix3x2 drawnLocalToWorld;
     private float drawnZ;
     private float drawnRotation;
     private bool isDrawnApart;
     private long drawnStamp = -1;
-    private int drawnVersion;
 
     // What is made inside a step is drawn where that step leaves it.
     internal Transform() => jumpedInStep = Clock.StepInProgress;
@@ -61,7 +62,7 @@ public sealed class Transform : Component
         {
             bool isMotion = BeginMotion();
             localPosition = value;
-            if (!isMotion)
+            if (!isMotion && movedInStep == Clock.LastStep)
                 stepStartPosition = value;
             PositionWrites++;
             MarkStale();
@@ -75,7 +76,7 @@ public sealed class Transform : Component
         {
             bool isMotion = BeginMotion();
             localRotation = value;
-            if (!isMotion)
+            if (!isMotion && movedInStep == Clock.LastStep)
                 stepStartRotation = value;
             MarkStale();
         }
@@ -261,14 +262,14 @@ public sealed class Transform : Component
     {
         if (isStale)
             Recompute();
-        if (drawnStamp != Clock.PoseStamp || drawnVersion != version)
+        if (drawnStamp != Clock.PoseStamp)
             UpdateDrawn();
         return isDrawnApart;
     }
 
     private void UpdateDrawn()
     {
-        (drawnStamp, drawnVersion) = (Clock.PoseStamp, version);
+        drawnStamp = Clock.PoseStamp;
         bool isParentApart = Parent?.IsDrawnApart() == true;
         bool isMoving = IsMovingNow();
         isDrawnApart = isMoving || isParentApart;
@@ -327,5 +328,6 @@ public sealed class Transform : Component
         }
         isStale = false;
         version++;
+        drawnStamp = -1;
     }
 }
