@@ -15,6 +15,7 @@ namespace Trellers.Engine.Objects;
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
+
     // Beside each part of the local pose, where it stood when the step in which it last moved began, since the first
     // write in a step reads the one and writes the other.
     private Vector3 localPosition;

@@ -38,7 +38,8 @@ public sealed class Clock
     /// </summary>
     public float StepFraction => IsInPhysicsStep ? 1f : (float)Math.Clamp(unstepped / STEP, 0.0, 1.0);
 
-    // The running world's, mirrored where every transform write and every drawn pose can read them at the least cost.
+    // The running world's step in progress (-1 between steps) and its last step, kept where every transform write can
+    // read them at the least cost. A process runs one world at a time.
     internal static long StepInProgress { get; private set; } = -1;
     internal static long LastStep { get; private set; }
 
