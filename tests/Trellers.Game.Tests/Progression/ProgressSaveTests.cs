@@ -51,7 +51,7 @@ public class ProgressSaveTests : WorldTest
         Assert.Equal((true, 0, 0), (Account.IsFirstTimePlaying, Get<IntVariable>("progression/Amber").Value, Stat("Enemies Killed")));
         Assert.True(Saves.Save());
         var sections = BinarySerializationHandler.ToObject<Sections>(SaveContainer.Unwrap(World.Storage.ReadAllBytes(FILE)));
-        Assert.Equal(["account", "achievements", "statistics", "unlockNotifications"], sections.Keys);
+        Assert.Equal(["account", "achievements", "statistics", "unlockNotifications", "mobile"], sections.Keys);
     }
 
     [Fact]
