@@ -1,4 +1,5 @@
 using Trellers.Engine.Localization;
+using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Progression;
 
 namespace Trellers.Game.Mobile;
@@ -31,6 +32,8 @@ public sealed class AnalyticsEventListener : Component
     [Authored] private GameEvent? waveEndEvent;
     [Authored] private GameEvent? gameWonEvent;
     [Authored] private GameEvent? gameLostEvent;
+    [Authored] private EquipmentEvent? equipmentEquippedEvent;
+    [Authored] private EquipmentEvent? equipmentBanishedEvent;
     [Authored] private IntEvent? storeRerolledEvent;
     [Authored] private AchievementEvent? achievementUnlockedEvent;
 
@@ -38,6 +41,8 @@ public sealed class AnalyticsEventListener : Component
     private Action onWaveEnd = null!;
     private Action onGameWon = null!;
     private Action onGameLost = null!;
+    private Action<EquipmentData> onEquipmentEquipped = null!;
+    private Action<EquipmentData> onEquipmentBanished = null!;
     private Action<int> onStoreRerolled = null!;
     private Action<BaseAchievement> onAchievementUnlocked = null!;
 
@@ -50,6 +55,8 @@ public sealed class AnalyticsEventListener : Component
         onWaveEnd = () => LogRunEvent("wave_complete");
         onGameWon = () => LogRunEvent("mission_won");
         onGameLost = () => LogRunEvent("mission_lost");
+        onEquipmentEquipped = lEquipment => LogEquipmentEvent("equipment_equipped", lEquipment);
+        onEquipmentBanished = lEquipment => LogEquipmentEvent("equipment_banished", lEquipment);
         onStoreRerolled = OnStoreRerolled;
         onAchievementUnlocked = OnAchievementUnlocked;
     }
@@ -60,6 +67,8 @@ public sealed class AnalyticsEventListener : Component
         waveEndEvent?.OnBaseEventRaised.Add(onWaveEnd);
         gameWonEvent?.OnBaseEventRaised.Add(onGameWon);
         gameLostEvent?.OnBaseEventRaised.Add(onGameLost);
+        equipmentEquippedEvent?.OnEventRaised.Add(onEquipmentEquipped);
+        equipmentBanishedEvent?.OnEventRaised.Add(onEquipmentBanished);
         storeRerolledEvent?.OnEventRaised.Add(onStoreRerolled);
         achievementUnlockedEvent?.OnEventRaised.Add(onAchievementUnlocked);
     }
@@ -70,6 +79,8 @@ public sealed class AnalyticsEventListener : Component
         waveEndEvent?.OnBaseEventRaised.Remove(onWaveEnd);
         gameWonEvent?.OnBaseEventRaised.Remove(onGameWon);
         gameLostEvent?.OnBaseEventRaised.Remove(onGameLost);
+        equipmentEquippedEvent?.OnEventRaised.Remove(onEquipmentEquipped);
+        equipmentBanishedEvent?.OnEventRaised.Remove(onEquipmentBanished);
         storeRerolledEvent?.OnEventRaised.Remove(onStoreRerolled);
         achievementUnlockedEvent?.OnEventRaised.Remove(onAchievementUnlocked);
     }
@@ -83,6 +94,9 @@ public sealed class AnalyticsEventListener : Component
         new AnalyticsParameter(PLAYER_LEVEL_PARAM, (long)(playerLevelRef?.Value ?? 0)),
         new AnalyticsParameter(GOO_COUNT_PARAM, (long)(playerGooRef?.Value ?? 0)),
     ]);
+
+    private static void LogEquipmentEvent(string aEvent, EquipmentData aEquipment) =>
+        AnalyticsManager.LogEvent(aEvent, new AnalyticsParameter(EQUIPMENT_PARAM, GetEnglishString(aEquipment.EntityName)));
 
     private void OnStoreRerolled(int aCost) => AnalyticsManager.LogEvent("store_rerolled");
 

@@ -1,5 +1,6 @@
 using Trellers.Engine.Localization;
 using Trellers.Engine.Services;
+using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Mobile;
 using Trellers.Game.Progression;
 
@@ -72,7 +73,7 @@ public class AnalyticsTests : MobileTest
     }
 
     [Fact]
-    public void AnAchievementIsReportedInEnglishWhateverTheLanguageWithThePlayTimeSaved()
+    public void NamesAreReportedInEnglishWhateverTheLanguageAndAnAchievementWithThePlayTimeSaved()
     {
         AnalyticsManager.Initialize(false);
         AnalyticsManager.AttachFirebaseEventLogger();
@@ -86,10 +87,14 @@ public class AnalyticsTests : MobileTest
         var achievement = Get<BaseAchievement>("achievements/Goo Hoarder");
         Assert.Equal("Glibberhamster", achievement.AchievementName.Text);
         run.Achievement.Raise(achievement);
+        var gun = Get<EquipmentData>("equipment/guns/Burst Rifle");
+        Assert.Equal("Salvengewehr", gun.Name);
+        run.Equipped.Raise(gun);
+        run.Banished.Raise(gun);
 
-        var (name, parameters) = Assert.Single(Phone.Analytics.Events);
-        Assert.Equal("achievement_unlocked", name);
-        Assert.Equal([new EventParameter("play_time", 90.0), new EventParameter("achievement_name", "Goo Hoarder")], parameters);
+        Assert.Equal(["achievement_unlocked", "equipment_equipped", "equipment_banished"], Phone.Analytics.Events.Select(lEvent => lEvent.Name));
+        Assert.Equal([new EventParameter("play_time", 90.0), new EventParameter("achievement_name", "Goo Hoarder")], Phone.Analytics.Events[0].Parameters);
+        Assert.All(Phone.Analytics.Events.Skip(1), lEvent => Assert.Equal([new EventParameter("equipment_name", "Burst Rifle")], lEvent.Parameters));
     }
 
     /// <summary>The run's events and variables, which the run itself will raise and write.</summary>
@@ -101,6 +106,8 @@ public class AnalyticsTests : MobileTest
         public GameEvent Lost { get; } = DataAsset.Create<GameEvent>();
         public IntEvent Rerolled { get; } = DataAsset.Create<IntEvent>();
         public AchievementEvent Achievement { get; } = DataAsset.Create<AchievementEvent>();
+        public EquipmentEvent Equipped { get; } = DataAsset.Create<EquipmentEvent>();
+        public EquipmentEvent Banished { get; } = DataAsset.Create<EquipmentEvent>();
         public IntVariable Wave { get; } = DataAsset.Create<IntVariable>();
         public IntVariable Level { get; } = DataAsset.Create<IntVariable>();
         public IntVariable Goo { get; } = DataAsset.Create<IntVariable>();
@@ -108,6 +115,6 @@ public class AnalyticsTests : MobileTest
         public AnalyticsEventListener Listener(AnalyticsTests aTest) => Spawn<AnalyticsEventListener>(lListener => lListener
             .With("mobileDataManager", aTest.Data).With("gameStartEvent", GameStart).With("waveEndEvent", WaveEnd)
             .With("gameWonEvent", Won).With("gameLostEvent", Lost).With("storeRerolledEvent", Rerolled)
-            .With("achievementUnlockedEvent", Achievement).With("waveIndexRef", Wave).With("playerLevelRef", Level).With("playerGooRef", Goo));
+            .With("achievementUnlockedEvent", Achievement).With("equipmentEquippedEvent", Equipped).With("equipmentBanishedEvent", Banished).With("waveIndexRef", Wave).With("playerLevelRef", Level).With("playerGooRef", Goo));
     }
 }
