@@ -169,6 +169,22 @@ public class AdvertTests : MobileTest
         Assert.Equal(["True", "True", "True"], new[] { "is_deviceid_optout", "is_child_directed", "Google_Family_Self_Certified_SDKS" }.Select(lKey => Phone.Adverts.Metadata[lKey]));
     }
 
+    [Fact]
+    public void TwoUnitsOfOneKindForOnePlacementOrAUnitWithoutAnIdAreReported()
+    {
+        LoadAsset<AdManager>("tests/Ad Manager", """
+            { "type": "AdManager", "adUnits": [
+              { "placementType": "Reward", "name": "amber_reward", "androidId": "a" },
+              { "placementType": "Reward", "name": "amber_reward", "androidId": "b" },
+              { "placementType": "Interstitial", "name": "amber_reward", "androidId": "" } ] }
+            """);
+
+        string[] problems = TakeErrors();
+        Assert.Equal(2, problems.Length);
+        Assert.Contains(problems, lLine => lLine.Contains("two Reward units are named 'amber_reward'"));
+        Assert.Contains(problems, lLine => lLine.Contains("the unit 'amber_reward' has no androidId"));
+    }
+
     /// <summary>A caller as the game's are: it mutes before asking and unmutes in either callback.</summary>
     private void Ask(AdPlacementName aPlacement)
     {
