@@ -1,3 +1,4 @@
+using Trellers.Engine.Services;
 using Trellers.Game;
 
 namespace Trellers.Desktop;
@@ -12,6 +13,8 @@ internal sealed record CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last of those frames as a PNG
           --data-dir DIR      keep saves, settings and the log in DIR
+          --ad-failure MODE   make the stand-in adverts fail: none, not-loaded,
+                              failed-to-show or closed-before-reward
           --help              show this text
         """;
 
@@ -21,6 +24,9 @@ internal sealed record CommandLine
     public long? Frames { get; private init; }
     public string? Screenshot { get; private init; }
     public string? DataDirectory { get; private init; }
+
+    /// <summary>The advert failure to act out; the stand-in adverts read it from the arguments themselves.</summary>
+    public AdvertFailure? AdFailure { get; private init; }
 
     /// <summary>
     /// Throws a <see cref="FormatException"/> that says what is wrong, also for an unknown option of ours (those start with
@@ -52,6 +58,9 @@ internal sealed record CommandLine
                     break;
                 case "--screenshot":
                     line = line with { Screenshot = ValueOf(lOption) };
+                    break;
+                case AdvertFailures.ARGUMENT:
+                    line = line with { AdFailure = AdvertFailures.Parse(ValueOf(lOption)) };
                     break;
                 case "--frames":
                     line = long.TryParse(ValueOf(lOption), out long frames) && frames > 0

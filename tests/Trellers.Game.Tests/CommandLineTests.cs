@@ -1,4 +1,5 @@
 using Trellers.Desktop;
+using Trellers.Engine.Services;
 
 namespace Trellers.Game.Tests;
 
@@ -9,8 +10,9 @@ public class CommandLineTests
     {
         var unknown = new List<string>();
         var line = CommandLine.Parse(
-            ["-nosplash", "--frames", "12", "-NoSplash", "stray", "--data-dir", "my saves", "-screen-fullscreen", "--headless"], unknown);
-        Assert.Equal((12, "my saves", true), (line.Frames, line.DataDirectory, line.IsHeadless));
+            ["-nosplash", "--frames", "12", "-NoSplash", "stray", "--data-dir", "my saves", "-screen-fullscreen", "--headless",
+                "--ad-failure", "Closed-Before-Reward"], unknown);
+        Assert.Equal((12, "my saves", true, AdvertFailure.CLOSED_BEFORE_REWARD), (line.Frames, line.DataDirectory, line.IsHeadless, line.AdFailure));
         Assert.Equal(["stray"], unknown);
     }
 
@@ -23,6 +25,8 @@ public class CommandLineTests
     [InlineData("--data-dir -nosplash", "--data-dir needs a value.")]
     [InlineData("--screenshot --frames 2", "--screenshot needs a value.")]
     [InlineData("--frames -3", "--frames needs a value.")]
+    [InlineData("--ad-failure", "--ad-failure needs a value.")]
+    [InlineData("--ad-failure sometimes", "--ad-failure takes one of none, not-loaded, failed-to-show, closed-before-reward, not 'sometimes'.")]
     [InlineData("--sceen samples/Menu", "There is no option --sceen.")]
     [InlineData("--scene=samples/Menu", "There is no option --scene=samples/Menu.")]
     public void SaysWhatIsWrong(string aArguments, string aError) =>
