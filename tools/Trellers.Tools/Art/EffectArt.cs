@@ -7,6 +7,13 @@ internal static class EffectArt
 {
     private const int TEXTURE_SIZE = 32;
 
+    private const int BEAM_WIDTH = 22;
+    private const int BEAM_HEIGHT = 88;
+    private const int BEAM_GROUND = 83;
+
+    private static readonly uint[] BEAM_LIGHTS = [BLUE.Light, TEAL.Base, TEAL.Light, WHITE];
+    private static readonly float[] BEAM_ALPHAS = [0.2f, 0.45f, 0.75f, 0.95f];
+
     private static readonly uint[] FIRE = [ROCK.Shadow, ROCK.Base, ORANGE.Dark, ORANGE.Shadow, ORANGE.Base, GOLD.Base, GOLD.Light, WHITE];
     private static readonly uint[] SMOKE = [STEEL.Shadow, STEEL.Base, STEEL.Base, STEEL.Light, STEEL.Light, BONE.Base];
 
@@ -19,6 +26,8 @@ internal static class EffectArt
 
         // The same flash as the only clip of its own controller, which a pooled flash starts each time it shows.
         aSheet.AddClip("flash", "muzzle", 3, 30f, MuzzleFlash, aEnd: ClipEnd.VANISH);
+
+        AddBeam(aSheet);
 
         aSheet.Add("particle_square", Picture.Paint(2, 2, (_, _) => WHITE));
         aSheet.Add("particle_dot", Picture.Radial(6, lAt => lAt.Length() < 3f ? WHITE : CLEAR));
@@ -35,6 +44,47 @@ internal static class EffectArt
         aSheet.Add("fade_stripes", Pattern((lX, lY) => MathF.Abs((lX + lY) % 8 - 4f) / 4f));
         aSheet.Add("fade_cells", Pattern((lX, lY) => (MathF.Abs(lX % 8 - 3.5f) + MathF.Abs(lY % 8 - 3.5f) - 1f) / 6f));
     }
+
+    /// <summary>
+    /// The column of light that takes a Treller away: it comes down, shimmers while it holds, and narrows and lifts
+    /// off. Its controller, with the trigger and event that drive it, is written by hand.
+    /// </summary>
+    private static void AddBeam(Sheet aSheet)
+    {
+        const int DOWN = 6;
+        aSheet.AddFrames("beam", "down", DOWN, lPhase =>
+        {
+            float reach = lPhase + 1f / DOWN;
+            return Beam(0.5f + 0.5f * reach, reach, lPhase, reach >= 1f ? 1f : reach > 0.8f ? 0.4f : 0f);
+        }, BEAM_GROUND);
+        aSheet.AddFrames("beam", "hold", 4, lPhase => Beam(1f, 1f, lPhase, 0.8f + 0.2f * float.SinPi(2f * lPhase)), BEAM_GROUND);
+        aSheet.AddFrames("beam", "out", 6, lPhase => Beam(1f - lPhase, 1f - lPhase, lPhase, 1f - 1.5f * lPhase), BEAM_GROUND);
+    }
+
+    /// <param name="aWidth">The share of the full width lit.</param>
+    /// <param name="aBottom">How far down from the picture's top the column reaches, as a share of the way to the ground.</param>
+    /// <param name="aPhase">Moves the bright bands up the column.</param>
+    /// <param name="aRing">How bright the pool of light on the ground is.</param>
+    private static Picture Beam(float aWidth, float aBottom, float aPhase, float aRing) => Picture.Paint(BEAM_WIDTH, BEAM_HEIGHT, (lX, lY) =>
+    {
+        float half = BEAM_WIDTH / 2f;
+        float across = lX + 0.5f - half;
+        uint color = CLEAR;
+        float ring = new Vector2(across / half, (lY + 0.5f - BEAM_GROUND) / 3f).Length();
+        if (aRing > 0f && ring < 1f)
+            color = (ring < 0.6f ? TEAL.Light : TEAL.Base).WithAlpha((ring < 0.6f ? 0.8f : 0.45f) * aRing);
+
+        float fromMiddle = MathF.Abs(across) / (half * aWidth);
+        float down = (float)lY / BEAM_GROUND;
+        if (aWidth <= 0f || fromMiddle >= 1f || down > aBottom)
+            return color;
+        int level = fromMiddle switch { < 0.2f => 3, < 0.5f => 2, < 0.8f => 1, _ => 0 };
+        // Bands of light rise up the glow around the core, which stays steady.
+        if (level < 2 && (lY + (int)((1f - aPhase) * 8f) + (across < 0f ? 4 : 0)) % 8 < 2)
+            level++;
+        float softTop = MathF.Min(1f, (lY + 1f) / 14f);
+        return BEAM_LIGHTS[level].WithAlpha(BEAM_ALPHAS[level] * softTop);
+    });
 
     private static uint Faded(uint aColor, float aAlpha) => aAlpha > 0f ? aColor.WithAlpha(aAlpha) : CLEAR;
 

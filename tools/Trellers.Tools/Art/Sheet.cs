@@ -30,9 +30,18 @@ internal sealed class Sheet(string aName, int aWidth)
     /// <param name="aDraw">Takes the frame's phase, from 0 up to 1.</param>
     /// <param name="aHoldFrames">How many frames' time the last frame stays on, without a sprite of its own.</param>
     /// <param name="aEndCall">A method that an event calls as the clip ends, after the hold.</param>
+    /// <param name="aState">The state's name in the actor's controller, when it is not the clip's.</param>
     public void AddClip(
         string aActor, string aClip, int aFrames, float aRate, Func<float, Picture> aDraw,
-        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP, int aHoldFrames = 0, string? aEndCall = null)
+        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP, int aHoldFrames = 0, string? aEndCall = null, string? aState = null)
+    {
+        string[] sprites = AddFrames(aActor, aClip, aFrames, aDraw, aGroundRow);
+        clips.Add(new Clip(aActor, aState ?? aClip, [.. sprites, .. Enumerable.Repeat(sprites[^1], aHoldFrames)], aRate, aEnd, aEndCall));
+    }
+
+    /// <summary>The frames of a clip, without a state for it, for a controller written by hand.</summary>
+    /// <returns>The sprites' names.</returns>
+    public string[] AddFrames(string aActor, string aClip, int aFrames, Func<float, Picture> aDraw, int? aGroundRow = null)
     {
         string[] sprites = [.. Enumerable.Range(0, aFrames).Select(lFrame => $"{aActor}_{aClip}_{lFrame}")];
         foreach (var (lFrame, lSprite) in sprites.Index())
@@ -40,7 +49,7 @@ internal sealed class Sheet(string aName, int aWidth)
             var picture = aDraw((float)lFrame / aFrames);
             Add(lSprite, picture, aGroundRow is { } row ? new Vector2Int(picture.Width / 2, row) : null);
         }
-        clips.Add(new Clip(aActor, aClip, [.. sprites, .. Enumerable.Repeat(sprites[^1], aHoldFrames)], aRate, aEnd, aEndCall));
+        return sprites;
     }
 
     public void Write(string aContentFolder)

@@ -33,11 +33,24 @@ internal static class TrellerArt
                     aSheet.AddClip(lSuit.Name, aName, aFrames, aRate,
                         lPhase => aModel(lPhase).Draw(SIZE, 45f * lIndex), Clay.GroundRow(SIZE));
             }
+            var standing = Standing(lSuit.Name);
+            aSheet.AddClip(lSuit.Name, "beam", 6, 6f, lPhase => Beamed(standing, lPhase), Clay.GroundRow(SIZE), ClipEnd.VANISH, aState: "Beam Up");
         }
     }
 
     /// <summary>At rest and facing down the screen; its feet are on <see cref="Clay.GroundRow"/>.</summary>
     public static Picture Standing(string aName) => Model(Array.Find(SUITS, lSuit => lSuit.Name == aName)!, 0f, 0f).Draw(SIZE, 0f);
+
+    /// <summary>Facing the viewer, turning into bands of light that close in on the middle as the phase goes on.</summary>
+    private static Picture Beamed(Picture aFigure, float aPhase) => Picture.Paint(aFigure.Width, aFigure.Height, (lX, lY) =>
+    {
+        uint color = aFigure[lX, lY];
+        float fromMiddle = MathF.Abs(lX + 0.5f - aFigure.Width / 2f) / (aFigure.Width / 2f);
+        if (color == CLEAR || fromMiddle > 1f - aPhase)
+            return CLEAR;
+        int band = (lY + (int)(aPhase * 12f)) % 4;
+        return band < 1 + (int)(aPhase * 4f) ? (band == 0 ? WHITE : TEAL.Light) : color;
+    });
 
     /// <summary>Off the ground at full stride.</summary>
     private static Clay Running(Suit aSuit, float aStride) => Model(aSuit, aStride, MathF.Abs(aStride) > 0.9f ? 1f : 0f);

@@ -61,6 +61,7 @@ internal static class Effects
         Step(950, 105).ToClip("player/Step 2", 0.16),
         Step(550, 135).ToClip("player/Step 3", 0.16),
         Jetpack().ToClip("player/Jetpack Loop", 0.3),
+        BeamUp().ToClip("player/Beam Up", 0.45),
 
         Track.Run(BLIP with { Seconds = 0.05 }, 0.0, "A5").ToClip("ui/Move", 0.18),
         Track.Run(BLIP, 0.06, "E5", "A5").ToClip("ui/Submit", 0.28),
@@ -70,6 +71,19 @@ internal static class Effects
 
     private static Track Step(double aScuff, double aThud) =>
         Track.Of(new(NOISE, 0.07) { Cutoff = aScuff, Gain = 2 }, new(SINE, 0.06, aThud) { EndHertz = aThud / 2, Gain = 0.5 });
+
+    /// <summary>A hum that climbs with a rush of air, and a sparkle running up over it as the light takes hold.</summary>
+    private static Track BeamUp()
+    {
+        var swell = new Tone(SINE, 1.6, 196) { EndHertz = 784, Attack = 0.35, Release = 0.6, Decay = 0, Gain = 0.6 };
+        var track = Track.Of(
+            swell,
+            swell with { Waveform = TRIANGLE, Hertz = 294, EndHertz = 1175, Gain = 0.25 },
+            new(NOISE, 1.5) { Cutoff = 500, EndCutoff = 4500, Attack = 0.5, Release = 0.6, Decay = 0, Gain = 0.5 });
+        foreach (var (lIndex, lNote) in new[] { "C6", "E6", "G6", "C7", "E7" }.Index())
+            track.Add(0.3 + lIndex * 0.12, CHIME with { Hertz = Tone.Note(lNote), Seconds = 0.35, Gain = 0.35 });
+        return track;
+    }
 
     /// <summary>Overlapping puffs of noise, which flutter like a flame and leave no seam.</summary>
     private static Track Jetpack()

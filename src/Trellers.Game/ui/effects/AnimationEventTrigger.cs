@@ -3,7 +3,7 @@ namespace Trellers.Game.UI.Effects;
 /// <summary>Hands an animation event on to whoever listens, such as a notice that waits for its open clip to arrive.</summary>
 public sealed class AnimationEventTrigger : Component
 {
-    public CallbackList OnEventTriggered { get; set; } = new();
+    [Authored] public CallbackList OnEventTriggered { get; set; } = new();
 
     [Callable]
     public void Trigger() => OnEventTriggered.Invoke();
