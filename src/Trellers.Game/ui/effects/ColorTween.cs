@@ -37,6 +37,6 @@ public sealed class ColorTween : Component
         if (isSprite && sprite.Exists())
             tween = sprite.TweenColor(aColor, aSeconds);
         else if (isImage && image.Exists())
-            tween = Tween.To(image, static lIt => lIt.Color, static (lIt, lColor) => lIt.Color = lColor, aColor, aSeconds);
+            tween = image.TweenColor(aColor, aSeconds);
     }
 }

@@ -9,7 +9,7 @@ namespace Trellers.Game.UI.Effects;
 /// </summary>
 public sealed class TilemapMask : Component
 {
-    /// <summary>One cell's mask: an object with a <see cref="SpriteMask"/>, copied for each tile.</summary>
+    /// <summary>One cell's mask: a prefab or a hidden object with a <see cref="SpriteMask"/>, copied for each tile.</summary>
     [Authored] private SceneObject? maskCell;
 
     private SceneObject? maskRule;
@@ -40,6 +40,9 @@ public sealed class TilemapMask : Component
                 maskRule = maskCell.Instantiate(tileMap.CellToWorld(centre).WithZ(), 0f, Transform);
                 maskRule.Transform.LocalScale = new Vector3(tile.FlipX ? -1f : 1f, tile.FlipY ? -1f : 1f, 1f);
                 maskRule.GetComponent<SpriteMask>()!.Sprite = sprite;
+
+                // The template may be kept hidden in the scene, where it would otherwise mask a spot of its own.
+                maskRule.SetActive(true);
             }
         }
     }

@@ -34,7 +34,6 @@ public sealed class TweenFromLocationUI : Component
 
         var resting = rect.AnchoredPosition;
         rect.AnchoredPosition = resting + offset;
-        slides[aIndex] = Tween.To(rect, static lIt => lIt.AnchoredPosition, static (lIt, lAt) => lIt.AnchoredPosition = lAt, resting, duration)
-            .Eased(curve).InRealTime();
+        slides[aIndex] = rect.TweenAnchoredPosition(resting, duration).Eased(curve).InRealTime();
     }
 }

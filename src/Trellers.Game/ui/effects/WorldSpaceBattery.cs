@@ -28,6 +28,5 @@ public sealed class WorldSpaceBattery : Component
             Fade(1f);
     }
 
-    private void Fade(float aAlpha) => tweener = Tween.To(
-        battery!, static lIt => lIt.Alpha, static (lIt, lAlpha) => lIt.Alpha = lAlpha, aAlpha, duration).Eased(Ease.OUT_CIRC);
+    private void Fade(float aAlpha) => tweener = battery!.TweenAlpha(aAlpha, duration).Eased(Ease.OUT_CIRC);
 }
