@@ -22,6 +22,10 @@ internal static class ArtKit
         SplashArt.AddTo(splash);
         splash.Write(aContentFolder);
 
+        var prompts = new Sheet("Prompts", 256);
+        PromptArt.AddTo(prompts);
+        prompts.Write(aContentFolder);
+
         TileArt.Draw().Save(PathIn(aContentFolder, "sprites/Terrain.png"));
         File.WriteAllText(PathIn(aContentFolder, "levels/Terrain.tsj"), TileArt.Describe("../sprites/Terrain.png"));
         Console.WriteLine($"The art kit is in '{aContentFolder}'.");

@@ -22,9 +22,10 @@ public static class BindingOverrides
     /// Replaces all overrides; no text means none. Malformed text is logged and changes nothing, and an entry that
     /// fits no binding is logged and skipped.
     /// </summary>
-    public static void LoadOverrides(this InputActionAsset aAsset, string? aJson)
+    /// <param name="aSource">Where the text was kept, like "the preference 'controlBindings'", for the log.</param>
+    public static void LoadOverrides(this InputActionAsset aAsset, string? aJson, string aSource = "the saved controls")
     {
-        if (Parse(aJson) is not { } saved)
+        if (Parse(aJson, aSource) is not { } saved)
             return;
 
         aAsset.RemoveAllOverrides();
@@ -33,7 +34,7 @@ public static class BindingOverrides
             if (lSaved is { Id.Length: > 0 } && aAsset.FindBinding(new BindingMask { Id = lSaved.Id }) is { } lBinding)
                 lBinding.ApplyOverride(lSaved.Path ?? "");
             else
-                Log.Warning($"A saved control is ignored: there is no binding with the id '{lSaved?.Id}'.");
+                Log.Warning($"A control in {aSource} is ignored: there is no binding with the id '{lSaved?.Id}'.");
         }
     }
 
@@ -43,7 +44,7 @@ public static class BindingOverrides
             lBinding.RemoveOverride();
     }
 
-    private static SavedOverride?[]? Parse(string? aJson)
+    private static SavedOverride?[]? Parse(string? aJson, string aSource)
     {
         if (string.IsNullOrWhiteSpace(aJson))
             return [];
@@ -54,7 +55,7 @@ public static class BindingOverrides
         }
         catch (JsonException lError)
         {
-            Log.Warning($"The saved controls are malformed and are ignored. {lError.Message}");
+            Log.Warning($"The controls in {aSource} are malformed and are ignored. {lError.Message}");
             return null;
         }
     }

@@ -1,20 +1,29 @@
 using Trellers.Engine.Input;
+using Trellers.Engine.Rendering;
 using Trellers.Game.App.Settings;
 
 namespace Trellers.Game.App.Input;
 
 /// <summary>
-/// Watches every input event and keeps, for the whole process, the device of the last one and the kind of input it
-/// stands for. The first monitor is kept across scenes; later copies remove themselves.
+/// Watches every input event and keeps, for the whole process, the device of the last one, the kind of input it
+/// stands for, the mouse and cursor policy that goes with it and the icons prompts are drawn from. The first monitor is
+/// kept across scenes; later copies remove themselves.
 /// </summary>
 /// <remarks>
-/// This is the part that the interface relies on. The mouse and cursor policy and the prompt icon set join it with the
-/// player-input work.
+/// The keyboard and the mouse are keyboard input, everything else gamepad input. The first switch to gamepad input
+/// takes the mouse away and locks the cursor unless the player allowed the mouse with a gamepad, and allows it from
+/// then on; keyboard input gives the mouse back.
 /// </remarks>
 public sealed class InputMonitor : Component
 {
     public const string KEYBOARD_BINDING_GROUP = "Keyboard";
     public const string GAMEPAD_BINDING_GROUP = "Gamepad";
+
+    /// <summary>Every prompt icon is drawn from it: the gamepad's, and on a phone everything's.</summary>
+    [Authored] private InputIconSet? mobileInputIcons;
+
+    /// <summary>The keys and mouse buttons of keyboard input; a path it has no icon for is looked up in the other set.</summary>
+    [Authored] private InputIconSet? keyboardInputIcons;
 
     private Action<InputEvent>? onEvent;
 
@@ -75,6 +84,32 @@ public sealed class InputMonitor : Component
 
     private static WorldState State => World.Current.Get<WorldState>();
 
+    /// <summary>
+    /// The icon of a control path such as "buttonWest" or "space", from the set of the current kind of input first;
+    /// none when neither set has one.
+    /// </summary>
+    public Sprite? GetInputIcon(string aControlPath)
+    {
+        var (first, second) = CurrentInputType == InputType.KEYBOARD
+            ? (keyboardInputIcons, mobileInputIcons)
+            : (mobileInputIcons, keyboardInputIcons);
+        return first?.GetIcon(aControlPath) ?? second?.GetIcon(aControlPath);
+    }
+
+    /// <summary>
+    /// Applies the mouse policy of the current state: with gamepad input and the mouse not allowed with it, the mouse is
+    /// switched off (its raw events still reach the monitor) and the cursor locked; otherwise the mouse is on and the
+    /// cursor free.
+    /// </summary>
+    public static void RefreshInputSettings()
+    {
+        bool isMouseTakenAway = CurrentInputType == InputType.GAMEPAD && !GameSettings.AllowMouseWithGamepad;
+        SetMouse(!isMouseTakenAway);
+    }
+
+    public static void HandleInputDeviceChanged(InputDevice aDevice, DeviceChange aChange) =>
+        Log.Info($"Handling device change. Device: {aDevice.Name} - Change: {aChange}");
+
     protected override void OnCreate()
     {
         if (Instance is { } kept && kept != this)
@@ -112,6 +147,23 @@ public sealed class InputMonitor : Component
             return;
         State.Type = aType;
         OnInputIconsChanged.Invoke();
+        if (aType == InputType.KEYBOARD)
+        {
+            // A mouse taken away by a gamepad must not stay away from the keyboard player.
+            RefreshInputSettings();
+            return;
+        }
+        if (!GameSettings.AllowMouseWithGamepad)
+            SetMouse(false);
+        GameSettings.AllowMouseWithGamepad = true;
+    }
+
+    private static void SetMouse(bool aIsOn)
+    {
+        var hub = InputHub.Current;
+        if (hub.Mouse is { } mouse)
+            hub.SetEnabled(mouse, aIsOn);
+        hub.IsCursorLocked = !aIsOn;
     }
 
     private sealed class WorldState : EngineSystem
