@@ -52,6 +52,32 @@ public class RebindingTests : InputTest
     }
 
     [Fact]
+    public void TheLogNamesWhereTheTextWasKept()
+    {
+        Asset.LoadOverrides("{", "the preference 'controlBindings'");
+        Asset.LoadOverrides("""{ "bindings": [{ "id": "gone" }] }""", "the preference 'controlBindings'");
+        Assert.All(Logs.Warnings, lLine => Assert.Contains("in the preference 'controlBindings'", lLine));
+        Assert.Equal(2, Logs.Warnings.Length);
+    }
+
+    [Fact]
+    public void AnUngroupedBindingBelongsToTheDeviceOfItsPathAndFollowsItsOverride()
+    {
+        var aim = InputActionAsset.FromJson("""
+            { "type": "InputActionAsset", "maps": [{ "name": "Play", "actions": [{ "name": "Aim" }], "bindings": [
+              { "id": "aim-mouse", "action": "Aim", "path": "<Mouse>/rightButton", "groups": "" },
+              { "id": "aim-pad", "action": "Aim", "path": "<Gamepad>/leftTrigger" }] }] }
+            """)["Play"]["Aim"];
+
+        Assert.Equal(["Mouse", "Gamepad"], aim.Bindings.Select(lBinding => lBinding.Group));
+        // The mouse is played with the keyboard, so a rebinding for the keyboard finds it.
+        Assert.Equal((0, 1, -1), (aim.FindBindingIndex("Keyboard"), aim.FindBindingIndex("Gamepad"), aim.FindBindingIndex("Touchscreen")));
+
+        aim.Bindings[1].ApplyOverride("<Keyboard>/q");
+        Assert.Equal(("Keyboard", -1), (aim.Bindings[1].Group, aim.FindBindingIndex("Gamepad")));
+    }
+
+    [Fact]
     public void EscapeCancelsAndDoesNothingElse()
     {
         Rebind();

@@ -115,15 +115,28 @@ public class GameSettingsTests : WorldTest
     }
 
     [Theory]
-    [InlineData(null, 0)]
-    [InlineData("", 0)]
-    [InlineData("tlh", 1)]
-    [InlineData("en-high-res", 1)]
-    public void ASavedLanguageThatIsNotOnOfferChangesNothing(string? aCode, int aWarnings)
+    [InlineData(null, "de", 0)]
+    [InlineData("", "de", 0)]
+    [InlineData("tlh", "en", 1)]
+    [InlineData("en-high-res", "en", 1)]
+    public void ASavedLanguageThatIsNotOnOfferIsLoggedAndTheGameIsInEnglish(string? aCode, string aSelected, int aWarnings)
     {
+        Localizer.Current.SelectedLocale = Localizer.Current.FindLocale("de")!;
         GameSettings.SavedLocaleCode = aCode;
         GameSettings.TryLoadSavedLocale();
-        Assert.Equal(("en", aWarnings), (GameSettings.CurrentLocale.Code, Logs.Warnings.Length));
+        Assert.Equal((aSelected, aWarnings), (GameSettings.CurrentLocale.Code, Logs.Warnings.Length));
+        Assert.Equal(aCode, GameSettings.SavedLocaleCode);
+    }
+
+    [Fact]
+    public void ALanguageCodeListedTwiceIsLoggedAndStandsForNone()
+    {
+        var german = Localizer.Current.FindLocale("de")!;
+        Locale[] offered = [Localizer.Current.English, german, german];
+
+        Assert.Null(GameSettings.FindSavedLocale(offered, "de"));
+        Assert.Same(german, GameSettings.FindSavedLocale(offered[..2], "de"));
+        Assert.Equal(["The saved language 'de' in the preference 'savedLocaleCode' is offered 2 times; the game is in 'en'."], Logs.Warnings);
     }
 
     [Fact]
