@@ -43,6 +43,7 @@ public sealed class SettingsSample : Component
         gameplay = controls["Gameplay"];
         gameplay["Pause Game"].OnPerformed += onPause ??= OpenSettings;
         settingsMenu.Open();
+        Log.Info("The settings are open.");
     }
 
     protected override void OnFrame()
@@ -65,6 +66,7 @@ public sealed class SettingsSample : Component
     {
         if (!settingsMenu.IsOpened)
             settingsMenu.Open();
+        Log.Info("The settings are open.");
     }
 
     private void OnMenuOpened(Menu aMenu)
@@ -85,9 +87,11 @@ public sealed class SettingsSample : Component
     private void ShowSettings()
     {
         string volumes = string.Join("  ", gameSettings.Value?.VolumeLevels.Select(lLevel => $"{lLevel.Key} {lLevel.RawVolumeLevel:0.00}") ?? []);
-        string text = $"{volumes}  damage numbers {(GameSettings.ShowDamageNumbers ? "on" : "off")}  "
+        string text = $"{volumes}  store animations {OnOff(GameSettings.AnimateStore)}  damage numbers {OnOff(GameSettings.ShowDamageNumbers)}  "
             + $"language {GameSettings.CurrentLocale.Code}  fly {gameplay?["Jetpack"].Bindings[0].EffectivePath}";
         status.Text = text;
         Log.Info($"Settings: {text}");
     }
+
+    private static string OnOff(bool aIsOn) => aIsOn ? "on" : "off";
 }

@@ -20,7 +20,7 @@ public class RebindingTests : WorldTest
     public void AKeyPressedTakesTheBindingWhichIsStoredForEveryPlayerBeforeTheCallback()
     {
         using var player = new GameplayControls();
-        GameSettings.OnInputBindingsChanged += () => InputRebindController.LoadStoredBindings(player.asset);
+        GameSettings.OnInputBindingsChanged += () => InputRebindController.LoadStoredBindings(player.Asset);
 
         Assert.True(Rebind(Jetpack, 0));
         Tap("<Keyboard>/j");
@@ -102,8 +102,8 @@ public class RebindingTests : WorldTest
         Assert.Equal("<Keyboard>/j", Jetpack.Bindings[0].EffectivePath);
 
         using var player = new GameplayControls();
-        GameSettings.OnInputBindingsChanged += () => InputRebindController.LoadStoredBindings(player.asset);
-        InputRebindController.LoadStoredBindings(player.asset);
+        GameSettings.OnInputBindingsChanged += () => InputRebindController.LoadStoredBindings(player.Asset);
+        InputRebindController.LoadStoredBindings(player.Asset);
         Assert.Equal("<Keyboard>/j", player.Gameplay.Jetpack.Bindings[0].EffectivePath);
 
         controller.RestoreBindings();
@@ -122,7 +122,7 @@ public class RebindingTests : WorldTest
         using var player = new GameplayControls();
 
         controller.LoadRebinds();
-        InputRebindController.LoadStoredBindings(player.asset);
+        InputRebindController.LoadStoredBindings(player.Asset);
 
         Assert.Equal(2, Logs.Warnings.Count(lLine => lLine.Contains("the preference 'controlBindings'")));
         Assert.Equal(["<Keyboard>/space", "<Keyboard>/space"], [Jetpack.Bindings[0].EffectivePath, player.Gameplay.Jetpack.Bindings[0].EffectivePath]);

@@ -1,26 +1,30 @@
 namespace Trellers.Game.Tests.UI.Menus;
 
-public class SettingsWindowTests
+public class SettingsWindowTests(WindowedGame aWindow) : IClassFixture<WindowedGame>
 {
     /// <summary>The settings sample with real keys: a volume, a switch, the language and a rebinding, then back to the scene.</summary>
     [SkippableFact]
-    public async Task RealKeysChangeTheSettingsAndRebindAControl()
+    public void RealKeysChangeTheSettingsAndRebindAControl()
     {
-        Skip.IfNot(RealInput.Xdotool(null, "version"), RealInput.NO_XDOTOOL);
-        using var display = VirtualDisplay.Start();
-        Skip.If(display is null, WindowedGame.NO_DISPLAY);
+        aWindow.SkipIf(!RealInput.IsInstalled, RealInput.NO_XDOTOOL);
+        using var display = aWindow.StartDisplay();
+        using var game = RunningGame.Start(display.Name, "--scene", "samples/Settings", "--frames", "1000000");
 
-        var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", "samples/Settings", "--frames", "5000"));
+        // Without a window manager the keys go to the window under the pointer.
+        game.WaitFor("The settings are open.");
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
-        RealInput.Xdotool(display.Name, "sleep 1 key --delay 120 Left Down Down Down Return Up Up Up Up Right f Down Down Down Down Return "
-            + "sleep 0.4 key j sleep 0.6 key Escape sleep 1 key F10");
-        var run = await game;
+        RealInput.Xdotool(display.Name, "mousemove --sync 640 10 key Left");
+        game.WaitFor("MusicVolume 0.90");
+        RealInput.Xdotool(display.Name, "key --delay 60 Down Down Down Return");
+        game.WaitFor("store animations off");
+        RealInput.Xdotool(display.Name, "key --delay 60 Up Up Up Up Right");
+        game.WaitFor("language de");
+        RealInput.Xdotool(display.Name, "key --delay 60 f Down Down Down Down Return sleep 0.3 key j");
+        game.WaitFor("fly <Keyboard>/j");
 
+        RealInput.Xdotool(display.Name, "key Escape sleep 0.5 key F10");
+        var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.ToString());
-        string last = run.Output.Split('\n').Last(lLine => lLine.Contains("Settings: "));
-        Assert.Contains("MusicVolume 0.90", last);
-        Assert.Contains("language de", last);
-        Assert.Contains("fly <Keyboard>/j", last);
-        Assert.Contains("InputMonitor.CurrentInputControl CHANGED: NULL -> Keyboard", run.Output);
+        Assert.Contains("InputMonitor.CurrentInputControl CHANGED: Mouse -> Keyboard", run.Output);
     }
 }
