@@ -5,7 +5,8 @@ namespace Trellers.Game.UI.Menus;
 
 /// <summary>
 /// The tutorial's lesson box: a title and a description, typed out. Opening hands both texts over hidden; the content
-/// starts the typing (<see cref="ShowText"/>, <see cref="ShowTextWithDelay"/>), so each box types at its own pace.
+/// starts the typing (<see cref="ShowText"/>, <see cref="ShowTextWithDelay"/>) from <see cref="OnOpened"/> and the
+/// typewriters' own notifications, so each box types at its own pace.
 /// </summary>
 public sealed class TutorialTextbox : Component
 {
@@ -18,6 +19,9 @@ public sealed class TutorialTextbox : Component
 
     private Routine? showRoutine;
 
+    /// <summary>Last in every <see cref="Open"/>, with both texts hidden and ready.</summary>
+    [Authored] public CallbackList OnOpened { get; private set; } = new();
+
     public bool IsDescriptionPending => showRoutine is not null;
 
     public void Open(string aTitle, string aDescription)
@@ -27,6 +31,7 @@ public sealed class TutorialTextbox : Component
         StopRoutine();
         titleTypewriter?.SetText(aTitle);
         descriptionTypewriter?.SetText(aDescription);
+        OnOpened.Invoke();
     }
 
     public void Close()
