@@ -24,7 +24,7 @@ public sealed class TutorialTextSample : Component
     protected override void OnStart() => StartRoutine(Teach());
 
     protected override void OnFrame() =>
-        status.Text = isOpen ? "The game is frozen while the box is open." : $"The game runs at time scale {Time.Scale:0}.";
+        status.Text = isOpen ? "The game is frozen while the box is open." : "The game runs; the next lesson is coming.";
 
     protected override void OnDestroy()
     {
