@@ -15,6 +15,7 @@ internal static class ArtKit
 
         var controls = new Sheet("Interface", 256);
         InterfaceArt.AddTo(controls);
+        MenuArt.AddTo(controls);
         controls.Write(aContentFolder);
 
         // Its own atlas, since only the splash shows it.

@@ -115,7 +115,7 @@ internal static class InterfaceArt
     private static bool IsBracket(Vector2 aAt) => MathF.Max(aAt.X, aAt.Y) > 5f && MathF.Min(aAt.X, aAt.Y) > 2f;
 
     /// <summary>A rectangle with cut corners.</summary>
-    private static Picture Frame(Ramp aRim, uint aFace, uint? aLip) => Picture.Radial(FRAME_SIZE - 2, lAt =>
+    internal static Picture Frame(Ramp aRim, uint aFace, uint? aLip) => Picture.Radial(FRAME_SIZE - 2, lAt =>
     {
         var inset = new Vector2(6.5f) - Vector2.Abs(lAt);
         float depth = MathF.Min(MathF.Min(inset.X, inset.Y), inset.X + inset.Y - 2f);
