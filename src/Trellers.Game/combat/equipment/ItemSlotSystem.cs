@@ -277,3 +277,6 @@ public sealed class ItemSlotSystem : Component, IStatReader
         PrimaryItemSlot?.DestroyDrone();
     }
 }
+
+/// <summary>Where the player publishes its item slots.</summary>
+public sealed class ItemSlotSystemVariable : BaseVariable<ItemSlotSystem>;

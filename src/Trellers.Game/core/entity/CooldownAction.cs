@@ -60,6 +60,13 @@ public abstract class CooldownAction : Component, IStatReader
 
     [Authored] protected StatVariable BaseCooldownTime { get; private set; } = new();
 
+    /// <summary>Whether an idle action tries itself in every step; an action only its owner starts turns it off.</summary>
+    protected bool TryPerformOnUpdate
+    {
+        get => tryPerformOnUpdate;
+        set => tryPerformOnUpdate = value;
+    }
+
     /// <summary>Filled by a subclass when it is created. Those due in the same step fire last to first.</summary>
     protected List<CooldownActionCallback> Callbacks { get; } = [];
 
