@@ -8,6 +8,8 @@ internal static class ArtKit
         // Everything in the world shares one atlas, so that it draws in one batch however it is sorted.
         var world = new Sheet("World", 1024);
         TrellerArt.AddTo(world);
+        TrellerArt.AddArmourTo(world, "scout", "bulwark");
+        RelicArt.AddTo(world);
         AlienArt.AddTo(world);
         ItemArt.AddTo(world);
         EffectArt.AddTo(world);

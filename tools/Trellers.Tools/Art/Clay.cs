@@ -19,10 +19,18 @@ internal sealed class Clay
 
     private readonly List<Lump> lumps = [];
     private int parts;
+    private int group;
 
     public Clay Ball(Ramp aRamp, Vector3 aCentre, Vector3 aRadii, bool aGlows = false)
     {
-        lumps.Add(new Lump(parts++, aRamp, aCentre, aRadii, aGlows));
+        lumps.Add(new Lump(parts++, aRamp, aCentre, aRadii, aGlows, group));
+        return this;
+    }
+
+    /// <summary>The lumps modelled from now on belong to that group, so that a picture can show a group alone.</summary>
+    public Clay InGroup(int aGroup)
+    {
+        group = aGroup;
         return this;
     }
 
@@ -37,7 +45,7 @@ internal sealed class Clay
         {
             int bone = Math.Min(lBead / BEADS_PER_BONE, aJoints.Length - 2);
             var centre = Vector3.Lerp(aJoints[bone], aJoints[bone + 1], (float)lBead / BEADS_PER_BONE - bone);
-            lumps.Add(new Lump(parts, aRamp, centre, new Vector3(float.Lerp(aFirstRadius, aLastRadius, (float)lBead / last)), false));
+            lumps.Add(new Lump(parts, aRamp, centre, new Vector3(float.Lerp(aFirstRadius, aLastRadius, (float)lBead / last)), false, group));
         }
         parts++;
         return this;
@@ -66,7 +74,16 @@ internal sealed class Clay
     public static int GroundRow(int aSize) => aSize * 3 / 4;
 
     /// <param name="aFacing">Degrees counter-clockwise from facing down the screen.</param>
-    public Picture Draw(int aSize, float aFacing)
+    public Picture Draw(int aSize, float aFacing) => Paint(aSize, aFacing, static _ => true, static _ => true).Outlined();
+
+    /// <summary>
+    /// The pixels of the kept groups as they show among the groups cast, without an outline, placed as <see cref="Draw"/>
+    /// places the whole figure: the parts of one pose then lie over one another without gaps.
+    /// </summary>
+    public Picture DrawGroups(int aSize, float aFacing, Func<int, bool> aCast, Func<int, bool> aKeep) =>
+        Paint(aSize, aFacing, aCast, aKeep).Centred(aSize);
+
+    private Picture Paint(int aSize, float aFacing, Func<int, bool> aCast, Func<int, bool> aKeep)
     {
         var (sin, cos) = float.SinCosPi(TILT / 180f);
         var right = Vector2.UnitX.Rotated(aFacing).WithZ();
@@ -80,25 +97,27 @@ internal sealed class Clay
         for (int lY = 1; lY < aSize - 1; lY++)
         {
             for (int lX = 1; lX < aSize - 1; lX++)
-                hits[lX, lY] = Cast((lX + 0.5f - aSize / 2f) * right + (GroundRow(aSize) - lY - 0.5f) * up, toViewer, sun);
+                hits[lX, lY] = Cast((lX + 0.5f - aSize / 2f) * right + (GroundRow(aSize) - lY - 0.5f) * up, toViewer, sun, aCast);
         }
 
         return Picture.Paint(aSize - 2, aSize - 2, (lX, lY) =>
         {
-            if (hits[lX + 1, lY + 1] is not { } hit)
+            if (hits[lX + 1, lY + 1] is not { } hit || !aKeep(hit.Lump.Group))
                 return Palette.CLEAR;
             Hit?[] around = [hits[lX, lY + 1], hits[lX + 2, lY + 1], hits[lX + 1, lY], hits[lX + 1, lY + 2]];
             bool isCrease = !hit.Lump.Glows && around.Any(lOther =>
                 lOther is { Lump.Glows: false } && lOther.Lump.Part != hit.Lump.Part && lOther.Nearness > hit.Nearness + CREASE_DEPTH);
             return hit.Lump.Ramp[isCrease ? 0 : hit.Shade];
-        }).Outlined();
+        });
     }
 
-    private Hit? Cast(Vector3 aThrough, Vector3 aToViewer, Vector3 aSun)
+    private Hit? Cast(Vector3 aThrough, Vector3 aToViewer, Vector3 aSun, Func<int, bool> aCast)
     {
         Hit? nearest = null;
         foreach (var lLump in lumps)
         {
+            if (!aCast(lLump.Group))
+                continue;
             // In the lump's own measure it is a unit sphere.
             var origin = (aThrough - lLump.Centre) / lLump.Radii;
             var direction = aToViewer / lLump.Radii;
@@ -116,7 +135,7 @@ internal sealed class Clay
         return nearest;
     }
 
-    private sealed record Lump(int Part, Ramp Ramp, Vector3 Centre, Vector3 Radii, bool Glows);
+    private sealed record Lump(int Part, Ramp Ramp, Vector3 Centre, Vector3 Radii, bool Glows, int Group);
 
     private sealed record Hit(Lump Lump, float Nearness, int Shade);
 }

@@ -46,6 +46,20 @@ internal sealed class Picture(int aWidth, int aHeight)
         (this[lX - 2, lY - 1] | this[lX, lY - 1] | this[lX - 1, lY - 2] | this[lX - 1, lY]) != Palette.CLEAR ? Palette.INK : Palette.CLEAR)
         .Stamp(this, 1, 1);
 
+    /// <summary>Without its clear margins.</summary>
+    public Picture Trimmed()
+    {
+        var (left, top, right, bottom) = (Width, Height, -1, -1);
+        for (int lIndex = 0; lIndex < pixels.Length; lIndex++)
+        {
+            if (pixels[lIndex] == Palette.CLEAR)
+                continue;
+            var (x, y) = (lIndex % Width, lIndex / Width);
+            (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+        }
+        return right < 0 ? new Picture(1, 1) : new Picture(right - left + 1, bottom - top + 1).Stamp(this, -left, -top);
+    }
+
     /// <summary>In the middle of a square of that size.</summary>
     public Picture Centred(int aSize) => new Picture(aSize, aSize).Stamp(this, (aSize - Width) / 2, (aSize - Height) / 2);
 

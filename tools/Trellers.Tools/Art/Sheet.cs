@@ -21,6 +21,7 @@ internal sealed class Sheet(string aName, int aWidth)
 
     private readonly List<Cut> cuts = [];
     private readonly List<Clip> clips = [];
+    private readonly Dictionary<string, string> extraStates = [];
 
     /// <param name="aPivot">In pixels from the top left; left out, the pixel corner nearest the centre.</param>
     /// <param name="aBorder">The pixels on each side that a nine-slice leaves unstretched.</param>
@@ -52,6 +53,9 @@ internal sealed class Sheet(string aName, int aWidth)
         return sprites;
     }
 
+    /// <summary>States written as they are into the actor's controller, after its clips: ones that move parts rather than show frames.</summary>
+    public void AddState(string aActor, string aStatesJson) => extraStates[aActor] = aStatesJson;
+
     public void Write(string aContentFolder)
     {
         var places = Pack();
@@ -75,13 +79,17 @@ internal sealed class Sheet(string aName, int aWidth)
 
         foreach (var lActor in clips.GroupBy(lClip => lClip.Actor))
         {
-            string file = $"assets/animation/{char.ToUpperInvariant(lActor.Key[0])}{lActor.Key[1..]}.json";
-            File.WriteAllText(ArtKit.PathIn(aContentFolder, file), $$"""
+            // "scout_armour" becomes "Scout Armour".
+            string name = string.Join(' ', lActor.Key.Split('_').Select(lWord => char.ToUpperInvariant(lWord[0]) + lWord[1..]));
+            string extra = extraStates.TryGetValue(lActor.Key, out string? lStates)
+                ? ",\n" + string.Join('\n', lStates.TrimEnd().Split('\n').Select(lLine => "    " + lLine))
+                : "";
+            File.WriteAllText(ArtKit.PathIn(aContentFolder, $"assets/animation/{name}.json"), $$"""
                 {{HEADER}}
                 {
                   "type": "AnimationController",
                   "states": [
-                {{string.Join(",\n", lActor.Select(lClip => Describe(lClip, lActor.First().Name)))}}
+                {{string.Join(",\n", lActor.Select(lClip => Describe(lClip, lActor.First().Name)))}}{{extra}}
                   ]
                 }
 

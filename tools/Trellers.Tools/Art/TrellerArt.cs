@@ -7,6 +7,13 @@ internal static class TrellerArt
 {
     public const int SIZE = 32;
 
+    // The parts of the layered player, as the player's look names them.
+    private const int HELMET = 0, SHOULDERS = 1, ARMS = 2, CHEST = 3, LEGS = 4;
+    private static readonly string[] UPPER_PARTS = ["helmet", "shoulders", "arms", "chest"];
+
+    /// <summary>The legs' clips face these ways; the player mirrors them for the left.</summary>
+    private static readonly string[] LEG_FACINGS = ["down", "down_right", "right", "up_right", "up"];
+
     private static readonly string[] FACINGS = ["down", "down_right", "right", "up_right", "up", "up_left", "left", "down_left"];
 
     private static readonly Suit[] SUITS =
@@ -38,6 +45,55 @@ internal static class TrellerArt
         }
     }
 
+    /// <summary>
+    /// The player's layered look for the Trellers that are played: each upper part alone in every facing, the legs
+    /// standing in every facing and walking, backpedalling and idle in the five facings from down to up, the helmet as
+    /// an icon, and the jetpack's states. The upper parts share one pose, so that they lie over one another whole.
+    /// </summary>
+    public static void AddArmourTo(Sheet aSheet, params string[] aTrellers)
+    {
+        foreach (string lName in aTrellers)
+        {
+            var suit = Array.Find(SUITS, lSuit => lSuit.Name == lName)!;
+            string actor = $"{lName}_armour";
+            var standing = Model(suit, 0f, 0f);
+            foreach (var (lIndex, lFacing) in FACINGS.Index())
+            {
+                foreach (var (lPart, lPartName) in UPPER_PARTS.Index())
+                    aSheet.Add($"{actor}_{lPartName}_{lFacing}", standing.DrawGroups(SIZE, 45f * lIndex, Upper, lGroup => lGroup == lPart), Feet());
+                aSheet.Add($"{actor}_legs_{lFacing}", Legs(standing, lIndex), Feet());
+            }
+            foreach (string lFacing in LEG_FACINGS)
+            {
+                int index = Array.IndexOf(FACINGS, lFacing);
+                aSheet.AddClip(actor, $"legs_idle_{lFacing}", 1, 1f, _ => Legs(standing, index), Clay.GroundRow(SIZE));
+                aSheet.AddClip(actor, $"legs_walk_{lFacing}", 6, 12f, lPhase => Legs(Model(suit, float.SinPi(2f * lPhase + 1f / 6f), 0f), index), Clay.GroundRow(SIZE));
+                aSheet.AddClip(actor, $"legs_back_{lFacing}", 6, 12f, lPhase => Legs(Model(suit, float.SinPi(-2f * lPhase + 1f / 6f), 0f), index), Clay.GroundRow(SIZE));
+            }
+            aSheet.AddState(actor, JETPACK_STATES);
+
+            var helmet = standing.DrawGroups(SIZE, 0f, lGroup => lGroup == HELMET, static _ => true).Trimmed().Outlined();
+            aSheet.Add($"{lName}_helmet_icon", helmet);
+        }
+
+        static bool Upper(int aGroup) => aGroup != LEGS;
+        static Picture Legs(Clay aPose, int aFacing) => aPose.DrawGroups(SIZE, 45f * aFacing, lGroup => lGroup == LEGS, static _ => true);
+        static Vector2Int Feet() => new(SIZE / 2, Clay.GroundRow(SIZE));
+    }
+
+    // The body rises on its thruster and comes down in a puff of dust; the look's "thrust" child shows the flame.
+    private const string JETPACK_STATES = """
+        { "name": "jetpack_launch", "length": 0.2, "next": "jetpack_fly",
+          "tracks": [{ "property": "Y", "from": 0, "to": 0.3, "curve": "OUT_QUAD" },
+            { "child": "thrust", "frames": ["sprites/World:effect_muzzle_0", "sprites/World:effect_muzzle_1"] }] },
+        { "name": "jetpack_fly", "length": 0.3, "loop": true,
+          "tracks": [{ "property": "Y", "from": 0.3, "to": 0.3 },
+            { "child": "thrust", "frames": ["sprites/World:effect_muzzle_1", "sprites/World:effect_muzzle_0", "sprites/World:effect_muzzle_2"] }] },
+        { "name": "jetpack_land", "length": 0.25,
+          "tracks": [{ "property": "Y", "from": 0.3, "to": 0, "curve": "IN_QUAD" },
+            { "child": "thrust", "frames": ["sprites/World:effect_smoke_1", "sprites/World:effect_smoke_2", "sprites/World:effect_smoke_3", "sprites/World:effect_smoke_4", null] }] }
+        """;
+
     /// <summary>At rest and facing down the screen; its feet are on <see cref="Clay.GroundRow"/>.</summary>
     public static Picture Standing(string aName) => Model(Array.Find(SUITS, lSuit => lSuit.Name == aName)!, 0f, 0f).Draw(SIZE, 0f);
 
@@ -62,8 +118,10 @@ internal static class TrellerArt
         float hips = 5f + aBob * Clay.UNITS_PER_ROW;
         var head = new Vector3(0f, 0.3f, hips + 9.6f);
         var clay = new Clay()
+            .InGroup(CHEST)
             .Ball(aSuit.Armour, new Vector3(0f, 0f, hips + 2.4f), new Vector3(3.8f, 3f, 3.8f))
             .Ball(aSuit.Trim, new Vector3(0f, 1.6f, hips + 2.4f), new Vector3(2.2f, 1.9f, 2f))
+            .InGroup(HELMET)
             .Ball(aSuit.Armour, head, new Vector3(5.3f, 5f, 4.9f))
             .Ball(aSuit.Visor, head + new Vector3(0f, 1.2f, 0.6f), new Vector3(4.8f, 4.5f, 3.6f), aGlows: true)
             .Paired((lIt, lSide) =>
@@ -73,15 +131,15 @@ internal static class TrellerArt
                 var shoulder = new Vector3(4.4f * lSide, 0f, hips + 4f);
                 var hand = new Vector3(5.2f * lSide, 0.8f - 2.8f * step, hips + 0.6f);
                 var tank = new Vector3(1.8f * lSide, -4f, hips + 1.5f);
-                lIt.Limb(STEEL, 1.6f, 1.3f, new Vector3(1.8f * lSide, 0f, hips), foot)
+                lIt.InGroup(LEGS).Limb(STEEL, 1.6f, 1.3f, new Vector3(1.8f * lSide, 0f, hips), foot)
                     .Ball(aSuit.Armour, foot + new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 2.2f, 1.4f))
-                    .Limb(STEEL, 1.2f, 1.2f, shoulder, hand)
+                    .InGroup(ARMS).Limb(STEEL, 1.2f, 1.2f, shoulder, hand)
                     .Ball(aSuit.Armour, hand, 1.5f)
-                    .Ball(aSuit.Trim, shoulder, 2.1f)
-                    .Limb(STEEL, 1.9f, 1.9f, tank, tank + new Vector3(0f, 0f, 3f))
+                    .InGroup(SHOULDERS).Ball(aSuit.Trim, shoulder, 2.1f)
+                    .InGroup(CHEST).Limb(STEEL, 1.9f, 1.9f, tank, tank + new Vector3(0f, 0f, 3f))
                     .Ball(aSuit.Visor, tank + new Vector3(0f, -0.5f, -1.6f), 1.2f, aGlows: true);
             });
-        aSuit.AddCrest(clay, head);
+        aSuit.AddCrest(clay.InGroup(HELMET), head);
         return clay;
     }
 

@@ -62,6 +62,26 @@ internal static class Effects
         Step(550, 135).ToClip("player/Step 3", 0.16),
         Jetpack().ToClip("player/Jetpack Loop", 0.3),
         BeamUp().ToClip("player/Beam Up", 0.45),
+        Step(420, 80).ToClip("player/Heavy Step 1", 0.2),
+        Step(360, 70).ToClip("player/Heavy Step 2", 0.2),
+        Step(480, 90).ToClip("player/Heavy Step 3", 0.2),
+        Track.Of(
+            new(NOISE, 0.35) { Cutoff = 600, EndCutoff = 3200, Attack = 0.05, Decay = 6 },
+            new(SINE, 0.3, 140) { EndHertz = 320, Gain = 0.5, Decay = 8 }).ToClip("player/Jetpack Start", 0.35),
+        Track.Of(
+            new(NOISE, 0.14) { Cutoff = 1800, EndCutoff = 300, Decay = 22 },
+            new(SINE, 0.12, 110) { EndHertz = 55, Gain = 0.7 }).ToClip("player/Jetpack Stop", 0.3),
+        Track.Of(
+            new(NOISE, 0.4) { Cutoff = 3000, EndCutoff = 400, Gain = 1.4, Decay = 14 },
+            new(SINE, 0.3, 260) { EndHertz = 70, Gain = 0.7 }).ToClip("player/Jetpack Blast", 0.45),
+        Track.Of(
+            new(NOISE, 0.8) { Cutoff = 3400, EndCutoff = 120, Gain = 2, Decay = 12, Release = 0.2 },
+            new(SINE, 0.6, 180) { EndHertz = 36, Gain = 0.9 },
+            new(SAW, 0.3, 90) { EndHertz = 40, Cutoff = 900, Gain = 0.4 }).ToClip("player/Jetpack Big Blast", 0.6),
+        Track.Of(
+            new(SAW, 0.6, 440) { EndHertz = 70, Cutoff = 2400, EndCutoff = 200, Decay = 6 },
+            new(NOISE, 0.4) { Cutoff = 1200, EndCutoff = 200, Gain = 0.6 }).ToClip("player/Death", 0.5),
+        Track.Run(CHIME with { Seconds = 0.35 }, 0.07, "G5", "D6", "G6").ToClip("player/Relic", 0.4),
 
         Track.Run(BLIP with { Seconds = 0.05 }, 0.0, "A5").ToClip("ui/Move", 0.18),
         Track.Run(BLIP, 0.06, "E5", "A5").ToClip("ui/Submit", 0.28),
