@@ -185,6 +185,18 @@ internal static class RelicArt
             ..p.pp.p..
             ..........
             """),
+        ("wind", """
+            ...tttt...
+            .ttTTTTtt.
+            tt......tt
+            ....ttt..t
+            ..tTttTt..
+            .tt....tt.
+            .t..tt..t.
+            .t.tTtt.t.
+            ..t....t..
+            ...tttt...
+            """),
     ];
 
     public static void AddTo(Sheet aSheet)
