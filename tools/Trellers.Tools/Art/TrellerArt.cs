@@ -70,7 +70,7 @@ internal static class TrellerArt
                 aSheet.AddClip(actor, $"legs_walk_{lFacing}", 6, 12f, lPhase => Legs(Model(suit, float.SinPi(2f * lPhase + 1f / 6f), 0f), index), Clay.GroundRow(SIZE));
                 aSheet.AddClip(actor, $"legs_back_{lFacing}", 6, 12f, lPhase => Legs(Model(suit, float.SinPi(-2f * lPhase + 1f / 6f), 0f), index), Clay.GroundRow(SIZE));
             }
-            aSheet.AddState(actor, JETPACK_STATES);
+            aSheet.AddState(actor, JETPACK_STATES + ",\n" + BeamUpState(lName));
 
             var helmet = standing.DrawGroups(SIZE, 0f, lGroup => lGroup == HELMET, static _ => true).Trimmed().Outlined();
             aSheet.Add($"{lName}_helmet_icon", helmet);
@@ -93,6 +93,25 @@ internal static class TrellerArt
           "tracks": [{ "property": "Y", "from": 0.3, "to": 0, "curve": "IN_QUAD" },
             { "child": "thrust", "frames": ["sprites/World:effect_smoke_1", "sprites/World:effect_smoke_2", "sprites/World:effect_smoke_3", "sprites/World:effect_smoke_4", null] }] }
         """;
+
+    /// <summary>
+    /// The beam-up's clip for the layered look: the legs' renderer shows the whole figure turning into light, and the
+    /// upper parts and their outlines go, and stay gone.
+    /// </summary>
+    private static string BeamUpState(string aName)
+    {
+        string frames = string.Join(", ", Enumerable.Range(0, 6).Select(lFrame => $"\"sprites/World:{aName}_beam_{lFrame}\"")) + ", null";
+        string hidden = string.Join(",\n    ", UPPER_PARTS.SelectMany(lPart => new[] { lPart, $"{lPart} outline" })
+            .Select(lChild => $$"""{ "child": "{{lChild}}", "frames": [null] }"""));
+        return $$"""
+            { "name": "Beam Up", "framesPerSecond": 6, "next": "Beamed", "frames": [{{frames}}],
+              "tracks": [
+                {{hidden}} ] },
+            { "name": "Beamed", "length": 1, "loop": true, "frames": [null],
+              "tracks": [
+                {{hidden}} ] }
+            """;
+    }
 
     /// <summary>At rest and facing down the screen; its feet are on <see cref="Clay.GroundRow"/>.</summary>
     public static Picture Standing(string aName) => Model(Array.Find(SUITS, lSuit => lSuit.Name == aName)!, 0f, 0f).Draw(SIZE, 0f);

@@ -12,6 +12,7 @@ using Trellers.Game.Combat.Weapons;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Devtools;
 using Trellers.Game.Run.Pickups;
+using Trellers.Game.UI.Effects;
 
 namespace Trellers.Game.Actors.Player;
 
@@ -33,6 +34,7 @@ public sealed class Player : Component
     [Authored] private AttackableVariable? attackableReference;
     [Authored] private CharacterDriver2D? driver;
     [Authored] private Jetpack? jetpack;
+    [Authored] private BeamUp? playerBeamAnimation;
     [Authored] private PickerUpper? pickerUpper;
     [Authored] private InputHandler? inputHandler;
     [Authored] private AudioTrigger? killSfx;
@@ -168,6 +170,10 @@ public sealed class Player : Component
         inputHandler?.EnableInput();
         attackableReference?.Value = attackReceiver;
     }
+
+    /// <summary>Takes the player away in a column of light, when a run is won and at the tutorial's end.</summary>
+    [Callable]
+    public void TriggerBeamUpAnimation() => playerBeamAnimation?.TriggerBeamAnimation();
 
     public void IncrementRunWonStats() => data?.IncrementRunWonStats();
 

@@ -13,8 +13,8 @@ namespace Trellers.Game.Devtools.Samples;
 /// <summary>
 /// A Treller in the yard among walking aliens: it walks (movement keys or left stick), aims (right button or right
 /// stick), fires by itself, flies over the low walls and gaps (space or right trigger), levels up on the experience
-/// orbs the aliens leave, and picks up the relics lying about. Tab changes the Treller, R gets it up again after a
-/// death. It plays the run's part: it keeps the enemies' hash fresh and puts relics back where they were taken.
+/// orbs the aliens leave, and picks up the relics lying about. Tab changes the Treller (and brings it back after a
+/// beam-up), R gets it up again after a death, B beams it up. It plays the run's part: it keeps the enemies' hash fresh and puts relics back where they were taken.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class PlayerSample : Component
@@ -83,6 +83,8 @@ public sealed class PlayerSample : Component
             Spawn((trellerIndex + 1) % trellers.Count);
         if (Keyboard.WasPressed(Key.R) && Player.Exists() && GetHealth() is { IsAlive: false })
             Player.Revive();
+        if (Keyboard.WasPressed(Key.B) && Player.Exists())
+            Player.TriggerBeamUpAnimation();
 
         healthBar?.FillAmount = health?.Value ?? 0f;
         fuelBar?.FillAmount = fuel?.Value ?? 0f;
