@@ -28,11 +28,11 @@ public abstract class PlayerTest : GunTest
     protected PlayerTest()
     {
         Shot();
-        Gun = GunData("Pistol", Tier(), Tier(), Tier());
+        Pistol = GunData("Pistol", Tier(), Tier(), Tier());
         Grenade = GunDataWith("Pistol", """, "equipmentType": "GRENADE", "canSpawnDrone": true""", Tier(), Tier(), Tier());
     }
 
-    protected ProjectileWeaponData Gun { get; }
+    protected ProjectileWeaponData Pistol { get; }
     protected ProjectileWeaponData Grenade { get; }
 
     protected EntityStatType Stat(string aName) => World.Content.Get<EntityStatType>($"stats/{aName}");
@@ -50,7 +50,7 @@ public abstract class PlayerTest : GunTest
         foreach (var (lStat, lValue) in BASE_STATS.Concat(aStats ?? []))
             stats[$"stats/{lStat}"] = lValue;
         treller["statsData"] = new JsonObject { ["stats"] = stats };
-        treller["startingEquipment"] = new JsonArray([.. (aEquipment ?? [(Gun, 0)]).Select(lEntry =>
+        treller["startingEquipment"] = new JsonArray([.. (aEquipment ?? [(Pistol, 0)]).Select(lEntry =>
             (JsonNode)new JsonObject { ["equipment"] = lEntry.Data.AssetPath, ["tier"] = lEntry.Tier })]);
         treller["levelUpStats"] = new JsonArray([.. (aLevelUp ?? []).Select(lGain =>
             (JsonNode)new JsonObject { ["statType"] = $"stats/{lGain.Stat}", ["modifierType"] = lGain.Type, ["value"] = lGain.Value })]);

@@ -36,9 +36,9 @@ public class PlayerTests : PlayerTest
     [Fact]
     public void TheStartingItemsComeInOrderAtTheirTiers()
     {
-        var player = SpawnPlayer(Treller([(Gun, 0), (Grenade, 2)]));
+        var player = SpawnPlayer(Treller([(Pistol, 0), (Grenade, 2)]));
         var items = player.ItemSlotSystem.GetEquippedItems();
-        Assert.Equal([(Gun, 0), (Grenade, 2)], items.Select(lItem => ((EquipmentData)lItem.Data, lItem.EquipmentTier)));
+        Assert.Equal([(Pistol, 0), (Grenade, 2)], items.Select(lItem => ((EquipmentData)lItem.Data, lItem.EquipmentTier)));
         Assert.All(items, lItem => Assert.Same(player.Stats, lItem.Stats));
     }
 
@@ -56,10 +56,10 @@ public class PlayerTests : PlayerTest
     [Fact]
     public void TheDetailsNameTheFirstItemAndEveryLevelUpStat()
     {
-        var treller = Treller([(Gun, 0)], [("Max Health", "FLAT", 5f), ("Gun Damage", "FLAT", 0.02f)]);
-        var plain = Treller([(Gun, 0)]);
-        Assert.Equal($"Equipment: {Gun.Name}\nLevel Up Stats: Max Health, Gun Damage\n{treller.ShortDescription}", treller.Details);
-        Assert.Equal($"Equipment: {Gun.Name}\nLevel Up Stats:\n{plain.ShortDescription}", plain.Details);
+        var treller = Treller([(Pistol, 0)], [("Max Health", "FLAT", 5f), ("Gun Damage", "FLAT", 0.02f)]);
+        var plain = Treller([(Pistol, 0)]);
+        Assert.Equal($"Equipment: {Pistol.Name}\nLevel Up Stats: Max Health, Gun Damage\n{treller.ShortDescription}", treller.Details);
+        Assert.Equal($"Equipment: {Pistol.Name}\nLevel Up Stats:\n{plain.ShortDescription}", plain.Details);
     }
 
     [Theory]
@@ -148,16 +148,16 @@ public class PlayerTests : PlayerTest
         var equipped = new List<EquipmentData>();
         World.Content.Get<EquipmentEvent>("player/Player Equipped").OnEventRaised.Add(equipped.Add);
         player.Equip(Grenade, 1);
-        player.Equip(Gun, 2);
+        player.Equip(Pistol, 2);
 
         Assert.Equal([Grenade], equipped);
-        Assert.Equal([(Gun, 0), (Grenade, 1)], player.ItemSlotSystem.GetEquippedItems().Select(lItem => ((EquipmentData)lItem.Data, lItem.EquipmentTier)));
+        Assert.Equal([(Pistol, 0), (Grenade, 1)], player.ItemSlotSystem.GetEquippedItems().Select(lItem => ((EquipmentData)lItem.Data, lItem.EquipmentTier)));
     }
 
     [Fact]
     public void ValidationReportsMoreItemsThanSlotsAndLevelUpStatsTheTrellerLacks()
     {
-        Treller([(Gun, 0), (Gun, 1), (Grenade, 0), (Grenade, 1)], [("Pierce", "FLAT", 1f)]);
+        Treller([(Pistol, 0), (Pistol, 1), (Grenade, 0), (Grenade, 1)], [("Pierce", "FLAT", 1f)]);
         var problems = World.Content.Validate().Select(lProblem => lProblem.Message).ToList();
         Assert.Contains("4 items do not fit in the 3 equipment slots of its stats", problems);
         Assert.Contains("entry 0: 'Pierce' is not one of its stats", problems);
