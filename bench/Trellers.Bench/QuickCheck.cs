@@ -46,6 +46,7 @@ internal static class QuickCheck
         // Without hits: with them, a pooled shot's first hit makes its attack's record, and a shard may fly thousands of
         // steps before its first.
         Of<EquipmentBenchmarks>("200 guns firing", lIt => lIt.Step(), lIt => lIt.Hits = false, aWarmUp: LONG_WARM_UP),
+        Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
