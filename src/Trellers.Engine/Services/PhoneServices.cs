@@ -31,6 +31,8 @@ public sealed class PhoneServices : EngineSystem
 
     public IAppActivity Activity { get => field ??= new DesktopActivity(); set; }
 
+    public IWebBrowser Browser { get => field ??= new DesktopBrowser(); set; }
+
     /// <summary>Callbacks waiting for their frame.</summary>
     public int PendingCount
     {
