@@ -125,6 +125,8 @@ public sealed class SceneDirector
         foreach (var lRoot in aRoots)
             lRoot.Link(null, scene);
         World.Current.Lifecycle.Refresh([.. aRoots]);
+        // Where a player's log file says they were when something went wrong.
+        Log.Info($"Scene '{aName}' is in.");
         return scene;
     }
 
