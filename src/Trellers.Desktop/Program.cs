@@ -76,6 +76,8 @@ internal static class Program
         };
 
         world.Content.LoadAllAssets();
+        // Where a player's log says they were when something went wrong; tests of the window wait on it too.
+        world.Scenes.OnSceneLoaded += static lScene => Log.Info($"Scene '{lScene.Name}' is in.");
         if (world.Scenes.LoadNow(aLine.Scene, SceneLoadMode.SINGLE) is null)
         {
             Log.Error($"Cannot start in '{aLine.Scene}'. The scenes are: {string.Join(", ", world.Content.SceneNames)}.");

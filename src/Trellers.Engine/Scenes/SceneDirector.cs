@@ -10,6 +10,9 @@ public sealed class SceneDirector
 
     internal SceneDirector(ContentDatabase aContent) => content = aContent;
 
+    /// <summary>After a scene's objects have been created and enabled.</summary>
+    public event Action<Scene>? OnSceneLoaded;
+
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
@@ -125,8 +128,7 @@ public sealed class SceneDirector
         foreach (var lRoot in aRoots)
             lRoot.Link(null, scene);
         World.Current.Lifecycle.Refresh([.. aRoots]);
-        // Where a player's log file says they were when something went wrong.
-        Log.Info($"Scene '{aName}' is in.");
+        OnSceneLoaded?.Invoke(scene);
         return scene;
     }
 

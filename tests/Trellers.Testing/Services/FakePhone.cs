@@ -15,6 +15,7 @@ public sealed class FakePhone
     public FakeNotifications Notifications { get; } = new();
     public FakeReviews Reviews { get; } = new();
     public FakeActivity Activity { get; } = new();
+    public FakeBrowser Browser { get; } = new();
 
     /// <summary>Puts the fakes in place of the running world's services.</summary>
     public static FakePhone Install()
@@ -24,6 +25,7 @@ public sealed class FakePhone
         services.WallClock = phone.Clock;
         (services.Adverts, services.Analytics, services.RemoteConfig) = (phone.Adverts, phone.Analytics, phone.RemoteConfig);
         (services.Notifications, services.Reviews, services.Activity) = (phone.Notifications, phone.Reviews, phone.Activity);
+        services.Browser = phone.Browser;
         return phone;
     }
 
@@ -42,6 +44,13 @@ public sealed class FakeActivity : IAppActivity
     public int MovesToBackground { get; private set; }
 
     public void MoveToBackground() => MovesToBackground++;
+}
+
+public sealed class FakeBrowser : IWebBrowser
+{
+    public List<Uri> Opened { get; } = [];
+
+    public void Open(Uri aAddress) => Opened.Add(aAddress);
 }
 
 /// <summary>Requests end with <see cref="RequestError"/> and launches with <see cref="LaunchError"/>, in the next frame.</summary>
