@@ -11,8 +11,13 @@ public interface IWebBrowser
 }
 
 /// <summary>Hands the address to the desktop's opener as one argument, never through a shell, so nothing in it is run.</summary>
-public sealed class DesktopBrowser : IWebBrowser
+public sealed class DesktopBrowser(string aOpener) : IWebBrowser
 {
+    public DesktopBrowser() : this(DefaultOpener) { }
+
+    /// <summary>The program that is handed the address.</summary>
+    public string Opener => aOpener;
+
     public static bool IsWebAddress(Uri aAddress) =>
         aAddress.IsAbsoluteUri && (aAddress.Scheme == Uri.UriSchemeHttp || aAddress.Scheme == Uri.UriSchemeHttps);
 
@@ -27,7 +32,7 @@ public sealed class DesktopBrowser : IWebBrowser
         start.ArgumentList.Add(aAddress.AbsoluteUri);
         try
         {
-            using var opener = Process.Start(start);
+            using var process = Process.Start(start);
             Log.Info($"[Browser] Opening {aAddress.AbsoluteUri}");
         }
         catch (Exception lError) when (lError is Win32Exception or InvalidOperationException)
@@ -36,6 +41,6 @@ public sealed class DesktopBrowser : IWebBrowser
         }
     }
 
-    private static string Opener =>
+    private static string DefaultOpener =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }
