@@ -106,6 +106,25 @@ public sealed class RunningGame : IDisposable
 
     public static RunningGame Start(string? aDisplay, params string[] aArguments) => new(aDisplay, [], aArguments);
 
+    /// <summary>The game's own data folder, gone once this is disposed.</summary>
+    public string DataFolder => data.FullName;
+
+    /// <summary>Waits until the game has written the text that many times in all.</summary>
+    public void WaitFor(string aText, int aTimes)
+    {
+        var deadline = DateTime.UtcNow + PATIENCE;
+        lock (output)
+        {
+            while (Count(output.ToString(), aText) < aTimes)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (isOutputOver || left <= TimeSpan.Zero)
+                    Assert.Fail($"The game never said \"{aText}\" {aTimes} times.\n{Snapshot()}");
+                Monitor.Wait(output, left);
+            }
+        }
+    }
+
     /// <summary>Waits until the game has written the text to its output; fails when it quits or takes too long first.</summary>
     public void WaitFor(string aText)
     {
@@ -151,6 +170,14 @@ public sealed class RunningGame : IDisposable
     {
         lock (errors)
             return $"{output}{errors}";
+    }
+
+    private static int Count(string aText, string aPart)
+    {
+        int count = 0;
+        for (int lAt = aText.IndexOf(aPart, StringComparison.Ordinal); lAt >= 0; lAt = aText.IndexOf(aPart, lAt + aPart.Length, StringComparison.Ordinal))
+            count++;
+        return count;
     }
 
     private static void Take(StringBuilder aStream, string? aLine, ref bool aIsOver)

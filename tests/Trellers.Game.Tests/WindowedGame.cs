@@ -23,9 +23,10 @@ public sealed class WindowedGame(IMessageSink aDiagnostics)
     }
 
     /// <summary>A display of its own, or none after the test has been skipped.</summary>
-    public VirtualDisplay StartDisplay([CallerMemberName] string aTest = "")
+    /// <param name="aShowsScreen">Whether the test reads the screen with <see cref="VirtualDisplay.Capture"/>.</param>
+    public VirtualDisplay StartDisplay(bool aShowsScreen = false, [CallerMemberName] string aTest = "")
     {
-        var display = VirtualDisplay.Start();
+        var display = VirtualDisplay.Start(aShowsScreen);
         SkipIf(display is null, NO_DISPLAY, aTest);
         return display!;
     }
