@@ -8,7 +8,7 @@ namespace Trellers.Game.UI.Menus;
 public sealed class AutoSavePopup : Menu
 {
     [Authored] private AutosaveManager? autoSaveManager;
-    [Authored] private Menu? trellerSelectMenu;
+    [Authored] private TrellerSelectMenu? trellerSelectMenu;
     [Authored] private SceneLoader? playScene;
 
     /// <summary>Straight into the play scene, past the selections and the loading screen; the run applies the autosave.</summary>

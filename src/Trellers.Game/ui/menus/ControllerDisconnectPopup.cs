@@ -1,6 +1,7 @@
 using Trellers.Engine.Input;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Audio;
+using Trellers.Game.App.Input;
 using Trellers.Game.UI.Framework;
 
 namespace Trellers.Game.UI.Menus;
@@ -12,6 +13,7 @@ namespace Trellers.Game.UI.Menus;
 public sealed class ControllerDisconnectPopup : Menu
 {
     [Authored] private VariableReference<AudioManager, AudioManagerVariable> audioReference = new();
+    [Authored] private VariableReference<InputHandler, InputHandlerVariable> inputReference = new();
     [Authored] private Button? closeButton;
     [Authored] private List<Menu> menusToIgnore = [];
     [Authored] private CanvasGroup? hudCanvas;
@@ -31,6 +33,7 @@ public sealed class ControllerDisconnectPopup : Menu
         base.Open();
         SetHudAlpha(0f);
         audioReference.Value?.MuteVolumeVariable(AudioManager.GAMEPLAY_SFX_VOLUME_NAME);
+        PlayerInput?.DisableInput();
         Time.Scale = 0f;
     }
 
@@ -39,6 +42,7 @@ public sealed class ControllerDisconnectPopup : Menu
         base.Close();
         SetHudAlpha(1f);
         audioReference.Value?.UnmuteVolumeVariable(AudioManager.GAMEPLAY_SFX_VOLUME_NAME);
+        PlayerInput?.EnableInput();
         Time.Scale = 1f;
     }
 
@@ -55,6 +59,8 @@ public sealed class ControllerDisconnectPopup : Menu
         if (onDeviceChange is not null)
             InputHub.Current.OnDeviceChanged -= onDeviceChange;
     }
+
+    private InputHandler? PlayerInput => inputReference.Value is { } lInput && lInput.Exists() ? lInput : null;
 
     private void SetHudAlpha(float aAlpha)
     {

@@ -1,4 +1,5 @@
 using Korvane.SaveSystem;
+using Trellers.Game.Actors.Player;
 using Trellers.Engine.Input;
 using Trellers.Engine.Services;
 using Trellers.Engine.UI;
@@ -27,6 +28,8 @@ public sealed class MainMenu : Menu
     [Authored] private AchievementManager? achievementManager;
     [Authored] private IntVariable? upgradeCountReference;
     [Authored] private LifetimeStat? totalEnemiesKilledStat;
+    [Authored] private CharacterVariable? selectedCharacter;
+    [Authored] private CharacterData? firstTimeCharacter;
     [Authored] private SceneLoader? loadingMenuSceneLoader;
     [Authored] private PermanentUpgradeMenu? upgradeMenu;
     [Authored] private Image? newUpgradesIcon;
@@ -38,7 +41,7 @@ public sealed class MainMenu : Menu
     [Authored] private MobileDataManager? mobileManager;
     [Authored] private InputAction? backButtonAction;
     [Authored] private AutoSavePopup? autosavePopup;
-    [Authored] private Menu? trellerSelectMenu;
+    [Authored] private TrellerSelectMenu? trellerSelectMenu;
 
     private Action<ActionContext>? onBackButton;
 
@@ -55,6 +58,8 @@ public sealed class MainMenu : Menu
             trellerSelectMenu?.OpenAndReplace();
             return;
         }
+        // A first run is played with a fixed Treller; the level and difficulty join it with the run.
+        selectedCharacter?.Value = firstTimeCharacter;
         loadingMenuSceneLoader?.LoadScene();
     }
 

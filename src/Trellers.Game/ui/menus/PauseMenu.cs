@@ -2,6 +2,7 @@ using Korvane.SaveSystem;
 using Trellers.Engine.Input;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Audio;
+using Trellers.Game.App.Input;
 using Trellers.Game.App.Boot;
 using Trellers.Game.Mobile;
 using Trellers.Game.UI.Framework;
@@ -21,6 +22,10 @@ public class PauseMenu : Menu
     [Authored] private string resumeActionName = "";
     [Authored] private GameSaveSystem? saveSystem;
     [Authored] private VariableReference<AudioManager, AudioManagerVariable> audioReference = new();
+
+    /// <summary>The player's input, while there is a player.</summary>
+    [Authored] private VariableReference<InputHandler, InputHandlerVariable> inputReference = new();
+
     [Authored] private Menu? settingsMenu;
     [Authored] private CanvasGroup? hudCanvas;
     [Authored] private Button? resumeButton;
@@ -46,6 +51,7 @@ public class PauseMenu : Menu
         base.Open();
         SetHudAlpha(0f);
         AddInputListeners();
+        PlayerInput?.DisableInput();
         // Back from the settings screen the pause goes on: the first opening's time scale is the one to return to.
         if (!isTimeScaleCached)
         {
@@ -80,6 +86,7 @@ public class PauseMenu : Menu
     public void Resume()
     {
         Close();
+        PlayerInput?.EnableInput();
         Time.Scale = cachedTimeScale;
         isTimeScaleCached = false;
         audioReference.Value?.UnmuteVolumeVariable(AudioManager.GAMEPLAY_SFX_VOLUME_NAME);
@@ -108,6 +115,8 @@ public class PauseMenu : Menu
     }
 
     protected override void OnDestroy() => RemoveInputListeners();
+
+    private InputHandler? PlayerInput => inputReference.Value is { } lInput && lInput.Exists() ? lInput : null;
 
     private void OnResumeInput(ActionContext aContext) => Resume();
 
