@@ -94,8 +94,9 @@ public sealed class RunningGame : IDisposable
     private readonly StringBuilder output = new(), errors = new();
     private bool isOutputOver, isErrorsOver;
 
-    private RunningGame(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments)
+    private RunningGame(string? aDisplay, Dictionary<string, string> aEnvironment, string[] aArguments, Action<string>? aPrepare = null)
     {
+        aPrepare?.Invoke(data.FullName);
         process = new Process { StartInfo = GameProcess.StartInfo(aDisplay, aEnvironment, ["--data-dir", data.FullName, .. aArguments]) };
         process.OutputDataReceived += (_, lLine) => Take(output, lLine.Data, ref isOutputOver);
         process.ErrorDataReceived += (_, lLine) => Take(errors, lLine.Data, ref isErrorsOver);
@@ -105,6 +106,20 @@ public sealed class RunningGame : IDisposable
     }
 
     public static RunningGame Start(string? aDisplay, params string[] aArguments) => new(aDisplay, [], aArguments);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, once <paramref name="aPrepare"/> has written into the data folder.</summary>
+    public static RunningGame Start(string? aDisplay, Action<string> aPrepare, params string[] aArguments) =>
+        new(aDisplay, [], aArguments, aPrepare);
+
+    /// <summary>What the game has written to its output so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+                return output.ToString();
+        }
+    }
 
     /// <summary>The game's own data folder, gone once this is disposed.</summary>
     public string DataFolder => data.FullName;

@@ -1,5 +1,9 @@
 using System.Text.Json;
+using Korvane.SaveSystem;
+using Trellers.Engine.Backends.Headless;
 using Trellers.Engine.Rendering;
+using Trellers.Engine.Storage;
+using Trellers.Game.Progression;
 
 namespace Trellers.Game.Tests.UI.Menus;
 
@@ -21,6 +25,9 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
 
     // The left of the stand-in play scene, which the pause menu's shade and the settings panel cover in turn.
     private static readonly (int X, int Y, int Width, int Height) PLAY_LEFT = (140, 200, 200, 300);
+
+    // The chosen Treller's name, texts and stats.
+    private static readonly (int X, int Y, int Width, int Height) TRELLER_DETAILS = (500, 110, 700, 400);
 
     [SkippableFact]
     public void RealKeysGoFromTheMainMenuIntoARunAndBack()
@@ -68,6 +75,50 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json")));
         Assert.Contains(preferences.RootElement.EnumerateObject(), lEntry => lEntry.Name == "MusicVolume" && Math.Abs(lEntry.Value.GetDouble() - 0.9) < 1e-4);
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "saves", "profile.sav")));
+    }
+
+    /// <summary>A returning player: a Treller to choose, and the intro texts before the run.</summary>
+    [SkippableFact]
+    public void RealKeysChooseATrellerAndSkipTheIntroTexts()
+    {
+        aWindow.SkipIf(!RealInput.IsInstalled, RealInput.NO_XDOTOOL);
+        using var display = aWindow.StartDisplay(aShowsScreen: true);
+        using var game = RunningGame.Start(display.Name, SaveReturningPlayer, "-nosplash", "--frames", "1000000");
+
+        game.WaitFor("Scene 'MainMenu' is in.");
+        RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
+        RealInput.Xdotool(display.Name, "mousemove --sync 640 4");
+        var menu = WaitForScreen(display, lShot => Share(lShot, EMBLEM, lPixel => lPixel != NIGHT) > 0.2, "the main menu's art");
+
+        // The grid covers the menu; the locked Treller cannot be taken, so Return on it changes nothing.
+        RealInput.Xdotool(display.Name, "key Return");
+        var scout = WaitForScreen(display, lShot => Differs(lShot, menu, EMBLEM) > 0.3, "the Treller selection");
+        RealInput.Xdotool(display.Name, "key Right");
+        var bulwark = WaitForScreen(display, lShot => Differs(lShot, scout, TRELLER_DETAILS) > 0.01, "the locked Treller's details");
+        RealInput.Xdotool(display.Name, "key Return");
+        Thread.Sleep(800);
+        Assert.True(Differs(display.Capture(), bulwark, TRELLER_DETAILS) < 0.01, "Return on a locked Treller changed the screen.");
+
+        // The Scout goes on, past the stand-in of the level selection, to the intro texts, which keys skip.
+        RealInput.Xdotool(display.Name, "key --delay 200 Left Return");
+        WaitForScreen(display, lShot => Differs(lShot, scout, TRELLER_DETAILS) > 0.01, "the level selection's stand-in");
+        RealInput.Xdotool(display.Name, "key Return");
+        game.WaitFor("Scene 'Loading Scene' is in.");
+        WaitForScreen(display, lShot => Share(lShot, (140, 300, 1000, 120), lPixel => lPixel != NIGHT) > 0.005, "an intro text");
+        Assert.DoesNotContain("Scene 'Play' is in.", game.Output);
+        RealInput.Xdotool(display.Name, "key --delay 250 space space space space");
+        game.WaitFor("Scene 'Play' is in.");
+        WaitForScreen(display, lShot => lShot[20, 20] == PLAY_BACKDROP, "the play scene");
+    }
+
+    // A run's work, done headless in the game's data folder before it starts: an alien killed, a run played.
+    private static void SaveReturningPlayer(string aDataFolder)
+    {
+        using var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(aDataFolder), Repository.Content, []);
+        world.Content.LoadAllAssets();
+        world.Content.Get<IntVariable>("statistics/Enemies Killed").Value = 5;
+        world.Content.Get<AccountManager>("progression/Account Manager").PlayedFirstRun();
+        Assert.True(world.Content.Get<GameSaveSystem>("saving/Save System").Save());
     }
 
     private static Bitmap WaitForScreen(VirtualDisplay aDisplay, Func<Bitmap, bool> aLooksRight, string aWhat)

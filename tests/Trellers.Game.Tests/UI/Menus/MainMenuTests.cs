@@ -2,7 +2,6 @@ using Trellers.Engine.Audio;
 using Trellers.Engine.Localization;
 using Trellers.Engine.Storage;
 using Trellers.Engine.UI;
-using Trellers.Game.Devtools.Samples;
 using Trellers.Game.Mobile;
 using Trellers.Game.Run.Autosave;
 using Trellers.Game.UI.Codex;
@@ -14,7 +13,7 @@ public class MainMenuTests : FrontEndTest
 {
     private MainMenu Main => Find<MainMenu>();
     private AutoSavePopup Popup => Find<AutoSavePopup>();
-    private LevelSelectionStandIn Selection => Find<LevelSelectionStandIn>();
+    private TrellerSelectMenu Selection => Find<TrellerSelectMenu>();
 
     [Fact]
     public void EachStartPutsTheProcessWideStateBackInOrder()
@@ -85,6 +84,7 @@ public class MainMenuTests : FrontEndTest
         Assert.Equal((false, false, true), (Main.IsOpened, Popup.IsOpened, Selection.IsOpened));
 
         // Deploying leads through the loading screen, which for a returning player shows the intro first.
+        Keys("enter", aSettle: 30);
         Keys("enter");
         Assert.Equal(["Loading Scene"], Scenes);
     }
