@@ -35,12 +35,26 @@ public sealed class PlayerSpriteHandler : Component
     [Authored] private SpriteRenderer[] legsFxRenderers = [];
 
     private PlayerSpriteCollection? sprites;
+
+    // This player's own copy of the Treller's armour, so that a hit flashes this body and never the shared asset.
+    private Material? armour;
     private PlayerSpriteCollection.AnimationTriggers? currentAnimationTriggers;
     private bool animate = true;
     private Vector2 previousLegSpriteDirection;
     private Vector2 previousTorsoDirection;
 
     public PlayerSpriteCollection? Sprites => sprites;
+
+    /// <summary>The material the five parts draw with: a copy of the Treller's armour, made at set-up.</summary>
+    public Material? Armour => armour;
+
+    /// <summary>How far the body is flashed white, 0 to 1; the damage animator's states write it.</summary>
+    [Callable]
+    public float HitEffectBlend
+    {
+        get => armour?.HitEffectBlend ?? 0f;
+        set => armour?.HitEffectBlend = value;
+    }
     public bool IsVisible => helmetRenderer?.Enabled ?? false;
     public bool IsAnimating => animate;
 
@@ -55,8 +69,9 @@ public sealed class PlayerSpriteHandler : Component
         itemSlots?.SetAttackDirection(DOWN);
         animator?.Initialize(aCollection.Animations, aStats);
         ChooseTriggers(driver?.Velocity ?? Vector2.Zero);
+        armour = aCollection.ArmorMaterial?.Copy();
         foreach (var lRenderer in (ReadOnlySpan<SpriteRenderer?>)[helmetRenderer, shouldersRenderer, armsRenderer, chestRenderer, legsRenderer])
-            lRenderer?.SharedMaterial = aCollection.ArmorMaterial;
+            lRenderer?.SharedMaterial = armour;
         SetUpperBody(DOWN);
     }
 
@@ -93,6 +108,7 @@ public sealed class PlayerSpriteHandler : Component
         itemSlots?.SetAttackDirection(facing);
         if (!IsZero(torso))
             previousTorsoDirection = torso;
+        PlaceWearables();
     }
 
     protected override void OnLateFrame()
@@ -116,6 +132,19 @@ public sealed class PlayerSpriteHandler : Component
         Copy(armsRenderer, armsFxRenderers);
         Copy(chestRenderer, chestFxRenderers);
         Copy(legsRenderer, legsFxRenderers);
+    }
+
+    /// <summary>Worn utilities sit where the body is, however the slots are spread around it.</summary>
+    private void PlaceWearables()
+    {
+        if (itemSlots is null)
+            return;
+        var slots = itemSlots.ItemSlots;
+        for (int lIndex = 0; lIndex < slots.Count; lIndex++)
+        {
+            if (slots[lIndex].Item is Utility { IsWearable: true } lWorn)
+                lWorn.Transform.LocalPosition = Transform.LocalPosition;
+        }
     }
 
     private static bool IsZero(Vector2 aDirection) => aDirection.LengthSquared() < 1e-10f;

@@ -1,12 +1,15 @@
 using Korvane.SaveSystem;
+using Trellers.Engine.Input;
+using Trellers.Game.App.Input;
 using Trellers.Game.App.Settings;
 using Trellers.Game.Progression;
 
 namespace Trellers.Game.App.Boot;
 
 /// <summary>
-/// The first thing the game runs, in the boot scene: it loads the save and the player's options, then sends a first-time
-/// player straight to the main menu and everyone else to the splash, unless the command line asks to skip it.
+/// The first thing the game runs, in the boot scene: it loads the save, the player's options and rebound controls, then
+/// sends a first-time player straight to the main menu and everyone else to the splash, unless the command line asks to
+/// skip it.
 /// </summary>
 public sealed class Bootstrapper : Component
 {
@@ -24,6 +27,9 @@ public sealed class Bootstrapper : Component
     /// <summary>Its volumes are put into effect before the first sound plays.</summary>
     [Authored(Required = true)] private GameSettingsVariable? gameSettings;
 
+    /// <summary>The menus' and prompts' input asset, which takes the player's rebound controls at launch.</summary>
+    [Authored(Required = true)] private InputActionAsset? inputActionAsset;
+
     protected override void OnStart() => StartRoutine(LaunchRoutine());
 
     private IEnumerator<Wait> LaunchRoutine()
@@ -32,6 +38,7 @@ public sealed class Bootstrapper : Component
         saveSystem!.Load();
         gameSettings!.Value?.ApplyAllNonScreenSettings();
         GameSettings.TryLoadSavedLocale();
+        InputRebindController.LoadStoredBindings(inputActionAsset!);
 
         // An old save may have kills without the flag cleared; the kills are the better witness.
         if (totalEnemiesKilledStat!.Value >= 1)

@@ -44,12 +44,11 @@ public sealed class InputHandler : Component
     [Callable]
     public void EnableInput() => Controls.Gameplay.Get().Enable();
 
-    /// <summary>The stored overrides, over none: absent text leaves the authored bindings.</summary>
-    public void RefreshBindings()
-    {
-        Controls.Asset.RemoveAllOverrides();
-        Controls.Asset.LoadOverrides(GameSettings.ControlBindings);
-    }
+    /// <summary>
+    /// The stored overrides, over none: absent text leaves the authored bindings, and text that cannot be read is
+    /// logged and leaves them too.
+    /// </summary>
+    public void RefreshBindings() => InputRebindController.LoadStoredBindings(Controls.Asset);
 
     protected override void OnCreate()
     {

@@ -3,10 +3,14 @@ using Trellers.Engine.Console;
 using Trellers.Engine.Input;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
+using Trellers.Game.Actors.Scenery;
 using Trellers.Game.App.Audio;
+using Trellers.Game.App.Input;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Combat.Relics;
 using Trellers.Game.Run.Pickups;
+using Trellers.Game.UI.Framework;
+using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Devtools.Samples;
 
@@ -14,7 +18,9 @@ namespace Trellers.Game.Devtools.Samples;
 /// A Treller in the yard among walking aliens: it walks (movement keys or left stick), aims (right button or right
 /// stick), fires by itself, flies over the low walls and gaps (space or right trigger), levels up on the experience
 /// orbs the aliens leave, and picks up the relics lying about. Tab changes the Treller (and brings it back after a
-/// beam-up), R gets it up again after a death, B beams it up. It plays the run's part: it keeps the enemies' hash fresh and puts relics back where they were taken.
+/// beam-up), R gets it up again after a death, B beams it up. The pause control opens the settings, with the player's
+/// input off while they are open. It plays the run's part: it keeps the enemies' hash fresh, puts relics back where
+/// they were taken and snaps the camera onto each new Treller, and the boot's: it loads the rebound controls.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class PlayerSample : Component
@@ -38,6 +44,13 @@ public sealed class PlayerSample : Component
     [Authored] private Label? status;
     [Authored] private Label? banner;
     [Authored] private AudioTrigger? levelUpSfx;
+    [Authored] private CameraControllerVariable? cameraController;
+    [Authored] private SettingsMenu? settingsMenu;
+
+    /// <summary>The menus' and prompts' input asset.</summary>
+    [Authored] private InputActionAsset? controls;
+
+    [Authored] private UIPlayerPreview? preview;
 
     private readonly StringBuilder text = new();
     private Relic?[] placed = [];
@@ -50,11 +63,29 @@ public sealed class PlayerSample : Component
     private float bannerTime;
     private Action<int>? onLevelUp;
     private Action? onKilled;
+    private Action<Menu>? onMenuOpened;
+    private Action<Menu>? onMenuClosed;
 
     public Player? Player { get; private set; }
 
+    private bool IsInSettings => settingsMenu is { IsOpened: true };
+
+    protected override void OnEnable()
+    {
+        Menu.OnMenuOpened.Add(onMenuOpened ??= OnMenuOpened);
+        Menu.OnMenuClosed.Add(onMenuClosed ??= OnMenuClosed);
+    }
+
+    protected override void OnDisable()
+    {
+        Menu.OnMenuOpened.Remove(onMenuOpened!);
+        Menu.OnMenuClosed.Remove(onMenuClosed!);
+    }
+
     protected override void OnStart()
     {
+        if (controls is not null)
+            InputRebindController.LoadStoredBindings(controls);
         DevConsole.Current.IsAvailable = true;
         hash.GenerateTable();
         placed = new Relic?[relicSpots.Length];
@@ -79,6 +110,10 @@ public sealed class PlayerSample : Component
 
     protected override void OnFrame()
     {
+        if (IsInSettings)
+            return;
+        if (Player.OrNull()?.InputHandler is { ControlsEnabled: true } input && input.Controls.Gameplay.PauseGame.WasPressedThisFrame)
+            settingsMenu?.Open();
         if (Keyboard.WasPressed(Key.TAB))
             Spawn((trellerIndex + 1) % trellers.Count);
         if (Keyboard.WasPressed(Key.R) && Player.Exists() && GetHealth() is { IsAlive: false })
@@ -114,6 +149,8 @@ public sealed class PlayerSample : Component
         Player.GetComponent<Experience>()?.OnLevelUp.Add(onLevelUp ??= OnLevelUp);
         Player.OnPlayerKilled.Add(onKilled ??= OnKilled);
         shownRelics = -1;
+        cameraController?.Value?.Snap();
+        preview?.SetSprites(Player.Data!.Sprites);
         Banner($"{Player.Data!.Name}{(Player.Data.IsUnlocked ? "" : " (locked in a run until Pest Control)")}");
     }
 
@@ -124,6 +161,19 @@ public sealed class PlayerSample : Component
     }
 
     private void OnKilled() => Banner("Down! R to get up.");
+
+    // As the pause menu does: no walking, aiming or flying behind the menu.
+    private void OnMenuOpened(Menu aMenu)
+    {
+        if (aMenu == settingsMenu)
+            Player.OrNull()?.InputHandler?.DisableInput();
+    }
+
+    private void OnMenuClosed(Menu aMenu)
+    {
+        if (aMenu == settingsMenu && Player.OrNull()?.GetComponent<Health>() is not { IsAlive: false })
+            Player.OrNull()?.InputHandler?.EnableInput();
+    }
 
     private void Banner(string aText)
     {
