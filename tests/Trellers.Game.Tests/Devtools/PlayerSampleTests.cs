@@ -1,9 +1,12 @@
 using Trellers.Engine.Scenes;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
+using Trellers.Game.Actors.Scenery;
+using Trellers.Game.App.Input;
 using Trellers.Game.Combat.Relics;
 using Trellers.Game.Devtools.Samples;
 using Trellers.Game.UI.Framework;
+using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Tests.Devtools;
 
@@ -64,6 +67,63 @@ public class PlayerSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<
         Assert.Equal("trellers/Bulwark", sample.Player!.Data!.AssetPath);
         Assert.Equal(2, sample.Player.ItemSlotSystem.GetEquippedItems().Count);
         Assert.NotEmpty(sample.Player.GetComponent<RelicInventory>()!.RelicCountByType);
+    }
+
+    [Fact]
+    public void TheCameraSnapsOntoEachTrellerAndFollowsItOutOfItsDeadZone()
+    {
+        World.Scenes.LoadNow(SCENE, SceneLoadMode.SINGLE);
+        Step();
+        var player = Find<PlayerSample>().Player!;
+        var rig = World.Content.Get<CameraControllerVariable>("variables/Camera Controller").Value!;
+        Assert.Equal(player.Transform.Position2D, rig.Transform.Position2D);
+
+        Backend.Input.Press("<Keyboard>/a");
+        StepSeconds(0.15);
+        Assert.Equal(new Vector2(27f, player.Transform.Position.Y), rig.Transform.Position2D);
+        StepSeconds(0.6);
+        Backend.Input.Release("<Keyboard>/a");
+        Step();
+        Assert.True(player.Transform.Position.X < 24f, $"the Treller is at {player.Transform.Position}");
+        Assert.Equal(player.Transform.Position.X + 2f, rig.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void ThePauseKeyOpensTheSettingsWithoutPlayerInputAndARebindingReachesThePromptAndThePlayer()
+    {
+        World.Scenes.LoadNow(SCENE, SceneLoadMode.SINGLE);
+        Step();
+        var player = Find<PlayerSample>().Player!;
+        var settings = Find<SettingsMenu>();
+        Tap("<Keyboard>/escape");
+        Assert.Equal((true, false), (settings.IsOpened, player.InputHandler!.ControlsEnabled));
+        Assert.False(Find<Image>("flyIcon").SceneObject.IsActive);
+
+        Tap("<Keyboard>/f", "<Keyboard>/downArrow", "<Keyboard>/downArrow", "<Keyboard>/downArrow", "<Keyboard>/downArrow", "<Keyboard>/enter");
+        Assert.Equal("fly", UIEvents.Current.Selected?.Name);
+        Tap("<Keyboard>/g");
+        StepSeconds(0.2);
+        Assert.Equal("<Keyboard>/g", Find<RebindableInputEntry>("fly").TargetBinding);
+
+        Tap("<Keyboard>/escape");
+        StepSeconds(0.5);
+        Assert.Equal((false, true), (settings.IsOpened, player.InputHandler.ControlsEnabled));
+        var icon = Find<Image>("flyIcon");
+        Assert.True(icon.SceneObject.IsActive);
+        Assert.Same(InputMonitor.Instance!.GetInputIcon("g"), icon.Sprite);
+
+        Backend.Input.Press("<Keyboard>/g");
+        Step();
+        Assert.True(player.Jetpack!.IsJetPackActive);
+    }
+
+    private void Tap(params string[] aPaths)
+    {
+        foreach (string lPath in aPaths)
+        {
+            Backend.Input.Tap(lPath);
+            Step();
+        }
     }
 
     [SkippableFact]

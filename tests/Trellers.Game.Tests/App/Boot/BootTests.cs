@@ -1,8 +1,11 @@
 using Korvane.SaveSystem;
 using Trellers.Engine.Audio;
+using Trellers.Engine.Input;
 using Trellers.Engine.Localization;
 using Trellers.Engine.Scenes;
 using Trellers.Engine.Storage;
+using Trellers.Game.App.Input;
+using Trellers.Game.App.Settings;
 using Trellers.Game.Progression;
 
 namespace Trellers.Game.Tests.App.Boot;
@@ -70,6 +73,25 @@ public class BootTests : WorldTest
         Assert.False(Backend.VSync);
         Assert.Equal(-13.862944f, World.Content.Get<Mixer>("audio/Mixer").GetDecibels("MusicVolume"), 4);
         Assert.Equal("de", Localizer.Current.SelectedLocale.Code);
+    }
+
+    [Fact]
+    public void TheReboundControlsAreInTheMenusAssetFromTheFirstSceneAndUnreadableOnesLeaveTheAuthoredOnes()
+    {
+        var stored = InputActionAsset.FromJson(GameplayControls.DESCRIPTION);
+        stored["Gameplay"]["Jetpack"].Bindings[0].ApplyOverride("<Keyboard>/j");
+        GameSettings.ControlBindings = stored.SaveOverrides();
+        Assert.True(Preferences.Current.Flush());
+
+        Assert.Equal(MAIN_MENU, Boot());
+        InputAction Jetpack() => World.Content.Get<InputActionAsset>(GameplayControls.ASSET_PATH)["Gameplay"]["Jetpack"];
+        Assert.Equal("<Keyboard>/j", Jetpack().Bindings[0].EffectivePath);
+
+        GameSettings.ControlBindings = "[ not a list";
+        Assert.True(Preferences.Current.Flush());
+        Assert.Equal(MAIN_MENU, Boot());
+        Assert.Equal("<Keyboard>/space", Jetpack().Bindings[0].EffectivePath);
+        Assert.Contains(Logs.Warnings, lLine => lLine.Contains(InputRebindController.STORE_NAME));
     }
 
     [Fact]
