@@ -60,6 +60,7 @@ public class PlayerSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<
         StepSeconds(0.5);
         Backend.Input.Set("<Gamepad>/leftStick", Vector2.Zero);
         Assert.True(scout.Transform.Position.X < startX - 1f);
+        Assert.Same(InputMonitor.Instance!.GetInputIcon("rightTrigger"), Find<Image>("flyIcon").Sprite);
 
         Backend.Input.Tap("<Keyboard>/tab");
         Step(2);
@@ -141,5 +142,22 @@ public class PlayerSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<
         Assert.Contains("Jetpack activated", run.Output + run.Errors);
         Assert.Contains("Jetpack deactivated", run.Output + run.Errors);
         Assert.DoesNotContain(run.Complaints, lLine => lLine.Contains("ERROR"));
+    }
+
+    [SkippableFact]
+    public void RealKeysRebindFlyingInTheSettingsAndTheNewKeyFlies()
+    {
+        aWindow.SkipIf(!RealInput.IsInstalled, RealInput.NO_XDOTOOL);
+        using var display = aWindow.StartDisplay();
+        using var game = RunningGame.Start(display.Name, "--scene", SCENE, "--frames", "1000000");
+
+        // Without a window manager the keys go to the window under the pointer.
+        RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
+        RealInput.Xdotool(display.Name, "mousemove --sync 640 10 sleep 1 key Escape");
+        game.WaitFor("The settings are open.");
+        RealInput.Xdotool(display.Name, "key --delay 100 f Down Down Down Down Return sleep 0.3 key g sleep 0.4 key Escape");
+        game.WaitFor("The settings are closed.");
+        RealInput.Xdotool(display.Name, "sleep 0.3 keydown g sleep 0.5 keyup g");
+        game.WaitFor("Jetpack activated");
     }
 }

@@ -165,14 +165,19 @@ public sealed class PlayerSample : Component
     // As the pause menu does: no walking, aiming or flying behind the menu.
     private void OnMenuOpened(Menu aMenu)
     {
-        if (aMenu == settingsMenu)
-            Player.OrNull()?.InputHandler?.DisableInput();
+        if (aMenu != settingsMenu)
+            return;
+        Player.OrNull()?.InputHandler?.DisableInput();
+        Log.Info("The settings are open.");
     }
 
     private void OnMenuClosed(Menu aMenu)
     {
-        if (aMenu == settingsMenu && Player.OrNull()?.GetComponent<Health>() is not { IsAlive: false })
+        if (aMenu != settingsMenu)
+            return;
+        if (Player.OrNull()?.GetComponent<Health>() is not { IsAlive: false })
             Player.OrNull()?.InputHandler?.EnableInput();
+        Log.Info("The settings are closed.");
     }
 
     private void Banner(string aText)
