@@ -6,9 +6,10 @@ using Trellers.Game.Core.Architecture;
 namespace Trellers.Bench;
 
 /// <summary>
-/// A Scout in the yard walking on the left stick into the far corner, where it keeps on walking;
-/// its look turns with its aim and its legs, its running sound pulses and its pistol fires at ten aliens that its shots pass through (a pooled shot's first hit makes
-/// its attack's record, as the equipment benchmark says). Target: 0 bytes per step once its pistol's shots are pooled.
+/// A Scout in the yard walking on the left stick into the far corner, where it keeps on walking, with the camera rig
+/// following it; its look turns with its aim and its legs, its running sound pulses and its pistol fires at ten aliens
+/// that its shots pass through (a pooled shot's first hit makes its attack's record, as the equipment benchmark says).
+/// Target: 0 bytes per step once its pistol's shots are pooled.
 /// </summary>
 public class PlayerBenchmarks : WorldBenchmark
 {
@@ -36,6 +37,7 @@ public class PlayerBenchmarks : WorldBenchmark
         hash.GenerateTable();
         WorldTest.Spawn<HashKeeper>(lKeeper => (lKeeper.Hash, lKeeper.Enemies) = (hash, enemies));
 
+        Stage.LoadObjects("""{ "prefab": "world/Camera Rig" }""");
         Stage.World.Content.Get<CharacterData>("trellers/Scout").SpawnPlayer(new Vector3(31f, 9f, 0f), null, 0f);
 
         // Once: a report of the stick is the input device's, not the player's.
