@@ -1,0 +1,55 @@
+using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Weapons;
+using Trellers.Game.Run.Store;
+
+namespace Trellers.Game.Tests.Run.Store;
+
+/// <summary>Kinds of equipment of the test's own, on the game's pistol, with tiers of the game's four rarities.</summary>
+public abstract class OfferTest : WorldTest
+{
+    protected static readonly string[] RARITIES = ["Common", "Uncommon", "Rare", "Epic"];
+
+    private int kinds;
+
+    protected static RarityType Rarity(string aName) => World.Current.Content.Get<RarityType>($"store/rarities/{aName}");
+
+    /// <summary>A kind whose tier i has rarity <paramref name="aRarities"/>[i] and costs 10 × 2^i, or the given costs.</summary>
+    protected ProjectileWeaponData Kind(string aName, string[] aRarities, int[]? aCosts = null, string aFields = "")
+    {
+        Authoring.Text(aName);
+        Authoring.Text($"{aName} for sale");
+        var tiers = aRarities.Select((lRarity, lTier) =>
+            $$"""{ "cost": {{aCosts?[lTier] ?? 10 << lTier}}, "resellPercentage": 0.5, "rarityType": "store/rarities/{{lRarity}}", "projectiles": ["equipment/projectiles/Pistol Round"] }""");
+        return LoadAsset<ProjectileWeaponData>($"test/kinds/{aName}", $$"""
+            { "type": "ProjectileWeaponData", "guid": "00000000-0000-4000-8000-{{kinds++:D12}}", "entityName": "{{aName}}",
+              "storeDescription": "{{aName}} for sale", "template": "equipment/guns/Pistol", "equipmentType": "GUN" {{aFields}},
+              "equipmentTiers": [{{string.Join(", ", tiers)}}] }
+            """);
+    }
+
+    protected EquipmentCollection Collection(params EquipmentData[] aKinds) => LoadAsset<EquipmentCollection>(
+        $"test/Collection {kinds++}", $$"""{ "type": "EquipmentCollection", "entries": [{{string.Join(", ", aKinds.Select(lKind => $"\"{lKind.AssetPath}\""))}}] }""");
+
+    /// <param name="aWeights">"Common": 5 pairs, in the map's order.</param>
+    protected StoreConfig Config(EquipmentCollection aKinds, string aWeights, string aFields = "") => LoadAsset<StoreConfig>(
+        $"test/Config {kinds++}", $$"""
+            { "type": "StoreConfig", "sellsEquipment": true, "equipment": "{{aKinds.AssetPath}}",
+              "rarityWeightByType": { {{Weights(aWeights)}} } {{aFields}} }
+            """);
+
+    /// <summary>"Common: 5, Rare: 1" as map entries of the game's rarities.</summary>
+    protected static string Weights(string aWeights) => string.Join(", ", aWeights.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(lPair => lPair.Split(':', StringSplitOptions.TrimEntries)).Select(lPair => $"\"store/rarities/{lPair[0]}\": {lPair[1]}"));
+
+    /// <summary>The next whole-number draws; a real draw then fails the test.</summary>
+    protected void ForceWholeNumbers(params int[] aDraws)
+    {
+        var draws = new ScriptedRandom();
+        foreach (int lDraw in aDraws)
+            draws.WholeNumbers.Enqueue(lDraw);
+        World.Random = draws;
+    }
+
+    protected static string Describe(IEnumerable<IStoreItemDrop> aOffers) =>
+        string.Join(", ", aOffers.Select(lOffer => $"{lOffer.EquipmentData!.AssetName} {lOffer.Tier} {lOffer.GooCost}"));
+}
