@@ -49,6 +49,20 @@ internal static class InterfaceArt
         ....... .....W..... .......... ........
         """;
 
+    // Goo, an open lock, two chevrons of a tier up, a sale, a reroll and a gem to tint by rarity.
+    private const string STORE_ICONS = """
+        ....g..... .....ssss. ....tt.... ..g....... ...wwww... ....ww....
+        ...ggg.... ....ssssss ...tTTt... .ggg...... ..wwwwww.. ..wwWWww..
+        ..gGggg... ....ss..ss ..tttttt.. gGggg.yy.. .ww....wy. .wWWwwwww.
+        .gGWgggg.. ....ss.... .ttt..ttt. gWggg.yy.. ww......yy wwWwwwwwww
+        .gGgggggg. .yyyyyyyy. tt......tt ggggyyyyyy ww.....yyy wwwwwwwwww
+        gggggggggg .yYyyyyyy. ....tt.... .ggg.yy... yyy.....ww .wwwwwwww.
+        gggg##gggg .yyy##yyy. ...tTTt... ......yy.. yy......ww ..wwwwww..
+        .gggggggg. .yyy##yyy. ..tttttt.. .......... .yw....ww. ...wwww...
+        ..gggggg.. .yyyyyyyy. .ttt..ttt. .......... ..wwwwww.. ....ww....
+        .......... .yyyyyyyy. tt......tt .......... ...wwww... ..........
+        """;
+
     /// <summary>The rim, the face, and the lip below the face that makes a button stand out.</summary>
     private static readonly (string Name, Ramp Rim, uint Face, uint? Lip)[] FRAMES =
     [
@@ -63,6 +77,9 @@ internal static class InterfaceArt
         ("popup", STEEL, NIGHT.Shadow, null),
         ("notice", GOLD, NIGHT.Base, null),
         ("header", VIOLET, VIOLET.Dark, null),
+
+        // A light rim with nothing inside, to tint over a card by its rarity.
+        ("rim", BONE, CLEAR, null),
     ];
 
     private const string AMBER = """
@@ -99,6 +116,8 @@ internal static class InterfaceArt
             aSheet.Add(lName, lPointer, lName == "cursor" ? new Vector2Int(1, 1) : null);
         foreach (var (lName, lIcon) in Sketch.Read("health shield damage speed fire skull poison star clock", STAT_ICONS)
                      .Concat(Sketch.Read("lock check cross settings pause right left jetpack trophy", MENU_ICONS)))
+            aSheet.Add($"icon_{lName}", lIcon.Centred(ICON_SIZE));
+        foreach (var (lName, lIcon) in Sketch.Read("goo unlock combine sell reroll gem", STORE_ICONS))
             aSheet.Add($"icon_{lName}", lIcon.Centred(ICON_SIZE));
         foreach (var (_, lGem) in Sketch.Read("amber", AMBER))
             aSheet.Add("icon_amber", lGem.Centred(ICON_SIZE));

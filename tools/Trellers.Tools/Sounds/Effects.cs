@@ -87,6 +87,14 @@ internal static class Effects
         Track.Run(BLIP, 0.06, "E5", "A5").ToClip("ui/Submit", 0.28),
         Track.Run(BLIP, 0.06, "E5", "A4").ToClip("ui/Cancel", 0.25),
         Track.Run(BLIP with { Cutoff = 1200, Decay = 6 }, 0.11, "D#3", "D3").ToClip("ui/Error", 0.25),
+
+        // The store: a purchase rings like goo into a slot, and a card turns over higher the rarer it is.
+        Track.Run(CHIME with { Seconds = 0.3 }, 0.05, "G5", "D6", "G6").ToClip("store/Purchase", 0.32),
+        Track.Run(BLIP with { Seconds = 0.04, Cutoff = 1800 }, 0.035, "C4", "G4", "C5", "G5").ToClip("store/Reroll", 0.22),
+        Track.Run(CHIME with { Seconds = 0.12 }, 0.0, "C5").ToClip("store/Reveal Common", 0.16),
+        Track.Run(CHIME with { Seconds = 0.16 }, 0.05, "C5", "E5").ToClip("store/Reveal Uncommon", 0.2),
+        Track.Run(CHIME with { Seconds = 0.22 }, 0.06, "C5", "E5", "G5").ToClip("store/Reveal Rare", 0.26),
+        Track.Run(CHIME with { Seconds = 0.4 }, 0.07, "C5", "E5", "G5", "C6").ToClip("store/Reveal Epic", 0.34),
     ];
 
     private static Track Step(double aScuff, double aThud) =>

@@ -426,6 +426,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         cancelButton?.OnClick.Add(OnCancel);
         nextWaveButton?.OnClick.Add(CloseStoreMenu);
         openRelicInventoryButton?.OnClick.Add(OpenRelicMenu);
+        openRelicInventoryButton?.SceneObject.SetActive(relicMenu.Exists());
 
         inputMap = inputAsset?.FindMap(inputAssetMapName);
         if (inputAsset is not null && inputMap is null)
