@@ -19,7 +19,7 @@ public abstract class OfferTest : WorldTest
         Authoring.Text(aName);
         Authoring.Text($"{aName} for sale");
         var tiers = aRarities.Select((lRarity, lTier) =>
-            $$"""{ "cost": {{aCosts?[lTier] ?? 10 << lTier}}, "resellPercentage": 0.5, "rarityType": "store/rarities/{{lRarity}}", "projectiles": ["equipment/projectiles/Pistol Round"] }""");
+            $$"""{ "cost": {{aCosts?[lTier] ?? 10 << lTier}}, "resellPercentage": 0.5, "rarityType": "store/rarities/{{lRarity}}", "attackCooldown": { "formula": "formulas/Gun Cooldown", "baseValue": 1 }, "attackRange": { "formula": "formulas/Gun Range", "baseValue": {{7 + lTier}} }, "projectiles": ["equipment/projectiles/Pistol Round"] }""");
         return LoadAsset<ProjectileWeaponData>($"test/kinds/{aName}", $$"""
             { "type": "ProjectileWeaponData", "guid": "00000000-0000-4000-8000-{{kinds++:D12}}", "entityName": "{{aName}}",
               "storeDescription": "{{aName}} for sale", "template": "equipment/guns/Pistol", "equipmentType": "GUN" {{aFields}},

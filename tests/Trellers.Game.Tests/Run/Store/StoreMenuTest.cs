@@ -80,6 +80,10 @@ public abstract class StoreMenuTest : OfferTest
         Step();
     }
 
+    /// <summary>A component on the object at that path below the store.</summary>
+    protected static T Within<T>(StoreMenu aStore, string aPath) where T : Component =>
+        aStore.Transform.Find(aPath)?.GetComponent<T>() ?? throw new InvalidOperationException($"The store has no {typeof(T).Name} at '{aPath}'.");
+
     protected static Vector2 CenterOf(Component aComponent) => aComponent.GetComponent<UIRect>()!.WorldBounds.Center;
 
     /// <summary>A generator that hands out a fixed list again at every call, leaving out what is banished, and counts its calls.</summary>
