@@ -261,7 +261,7 @@ public partial class StoreMenu
         base.Close();
         RemoveInputListeners();
         if (showGoo is not null)
-            playerCurrency.OnValueChanged.Remove(showGoo);
+            playerCurrency?.OnValueChanged.Remove(showGoo);
         if (hudCanvasAnimator.Exists() && showAnimationName.Length > 0)
             hudCanvasAnimator.Play(showAnimationName, 0f);
     }

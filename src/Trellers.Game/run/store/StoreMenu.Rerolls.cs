@@ -42,7 +42,7 @@ public partial class StoreMenu
         }
 
         int cost = CurrentRerollCost;
-        if (playerCurrency.Value >= cost)
+        if (Goo >= cost)
         {
             int most = MaxRerollCost;
             if (cost < most)

@@ -38,7 +38,7 @@ public partial class StoreMenu
 
     public bool CanBanishEquipment => banishedEquipment.Count < EquipmentBanishes;
 
-    public bool CanAffordStoreCard(StoreItemPanel aCard) => playerCurrency.Value >= aCard.Cost;
+    public bool CanAffordStoreCard(StoreItemPanel aCard) => Goo >= aCard.Cost;
 
     /// <summary>Affordable, and an equipment offer has a slot to go to (a unique kind only when it is not held).</summary>
     public bool CanPurchaseStoreCard(StoreItemPanel aCard) =>
@@ -205,7 +205,7 @@ public partial class StoreMenu
     {
         if (aCard.Equipment is not { } item)
             return;
-        playerCurrency.Value += item.ResellValue;
+        playerCurrency?.Value += item.ResellValue;
         item.Data.IncrementSoldStats();
         ItemSlots?.RemoveItem(item);
         InitializeStoreCards();
@@ -301,7 +301,7 @@ public partial class StoreMenu
 
     public void SpendCurrency(int aAmount)
     {
-        playerCurrency.Value -= aAmount;
+        playerCurrency?.Value -= aAmount;
         spentCurrencyEvent?.Raise(aAmount);
         gooSpentThisStoreStat?.Value += aAmount;
     }

@@ -64,7 +64,8 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private VariableReference<int, IntVariable>? playerLevelReference;
 
     [Authored] private IntVariable? currentWaveIndex;
-    [Authored(Required = true)] private IntVariable playerCurrency = null!;
+    /// <summary>Without it the store has no goo to trade with: it shows its offers, and nothing can be bought.</summary>
+    [Authored] private IntVariable? playerCurrency;
     [Authored] private IntVariable? gooSpentThisStoreStat;
     [Authored] private IntVariable? totalGooSavedStat;
     [Authored] private IntVariable? storeRerollsStat;
@@ -260,7 +261,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
 
     public ItemSlotSystem? ItemSlots => itemSlotSystemReference?.Value.OrNull();
 
-    public int Goo => playerCurrency.Value;
+    public int Goo => playerCurrency?.Value ?? 0;
 
     private static StoreRegistry Registry => World.Current.Get<StoreRegistry>();
 
@@ -382,8 +383,9 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         FreezeAsConfigured();
         StartRoutine(OpenRoutine());
         RevealCards(GameSettings.AnimateStore);
-        playerCurrency.OnValueChanged.Remove(showGoo ??= ShowGoo);
-        playerCurrency.OnValueChanged.Add(showGoo);
+        showGoo ??= ShowGoo;
+        playerCurrency?.OnValueChanged.Remove(showGoo);
+        playerCurrency?.OnValueChanged.Add(showGoo);
         ShowGoo();
     }
 
@@ -452,7 +454,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
             menuReference.Value = null;
         RemoveInputListeners();
         if (showGoo is not null)
-            playerCurrency.OnValueChanged.Remove(showGoo);
+            playerCurrency?.OnValueChanged.Remove(showGoo);
         Registry.Clear();
     }
 
@@ -558,7 +560,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
             SetPlayerInput(false);
     }
 
-    private void ShowGoo() => gooText?.Text = gooTranslationText.Format(playerCurrency.Value);
+    private void ShowGoo() => gooText?.Text = gooTranslationText.Format(Goo);
 
     private StoreItemPanel.StoreItemPanelEvents MakeStoreCardEvents() => new()
     {

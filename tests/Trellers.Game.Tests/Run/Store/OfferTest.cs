@@ -22,7 +22,10 @@ public abstract class OfferTest : WorldTest
             $$"""{ "cost": {{aCosts?[lTier] ?? 10 << lTier}}, "resellPercentage": 0.5, "rarityType": "store/rarities/{{lRarity}}", "attackCooldown": { "formula": "formulas/Gun Cooldown", "baseValue": 1 }, "attackRange": { "formula": "formulas/Gun Range", "baseValue": {{7 + lTier}} }, "projectiles": ["equipment/projectiles/Pistol Round"] }""");
         return LoadAsset<ProjectileWeaponData>($"test/kinds/{aName}", $$"""
             { "type": "ProjectileWeaponData", "guid": "00000000-0000-4000-8000-{{kinds++:D12}}", "entityName": "{{aName}}",
-              "storeDescription": "{{aName}} for sale", "template": "equipment/guns/Pistol", "equipmentType": "GUN" {{aFields}},
+              "storeDescription": "{{aName}} for sale", "template": "equipment/guns/Pistol", "equipmentType": "GUN" {{aFields}}, "statDisplay": { "entries": [
+                { "prefix": "Equipment/statDisplay/DMG", "unformattedString": "Equipment/statDisplay/Number", "statsToDisplay": [{ "stat": "numbers/Damage", "floorValue": true }] },
+                { "prefix": "Equipment/statDisplay/Cooldown", "unformattedString": "Equipment/statDisplay/Number", "statsToDisplay": [{ "stat": "numbers/Attack Cooldown" }] },
+                { "prefix": "Equipment/statDisplay/Range", "unformattedString": "Equipment/statDisplay/Number", "statsToDisplay": [{ "stat": "numbers/Attack Range" }] } ] },
               "equipmentTiers": [{{string.Join(", ", tiers)}}] }
             """);
     }
