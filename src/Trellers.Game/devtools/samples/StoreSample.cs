@@ -1,3 +1,4 @@
+using Trellers.Engine.Input;
 using Trellers.Engine.Rendering;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Combat.Equipment;
@@ -9,7 +10,7 @@ namespace Trellers.Game.Devtools.Samples;
 /// <summary>
 /// Plays the run around a store: a holder with goo and equipment, whose stats and slots it publishes as the player
 /// would, and the wave-end store, which it opens with its generator after each short "wave" and which starts the next
-/// one as it closes, as the run controller does.
+/// one as it closes, as the run controller does. F10 quits.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class StoreSample : Component
@@ -32,6 +33,9 @@ public sealed class StoreSample : Component
     [Authored] private int gooPerWave = 60;
     [Authored] private float waveSeconds = 3f;
     [Authored] private WorldLabel? waveLabel;
+
+    /// <summary>Above 0, each wave's store offers the same at every start, as a windowed test wants it.</summary>
+    [Authored] private int seed;
 
     private readonly EntityStats table = new();
     private Action? startWave;
@@ -56,6 +60,12 @@ public sealed class StoreSample : Component
 
     protected override void OnPhysicsStep() => hash.UpdateCollection(enemies.items);
 
+    protected override void OnFrame()
+    {
+        if (Keyboard.WasPressed(Key.F10))
+            World.Current.Quit();
+    }
+
     protected override void OnDestroy()
     {
         if (startWave is not null)
@@ -69,6 +79,7 @@ public sealed class StoreSample : Component
 
     private void StartWave()
     {
+        Log.Info($"Wave {waveIndex.Value + 2} starts with {goo.Value} goo and {string.Join(", ", holder.GetEquippedItems().Select(lItem => $"{lItem.Name} {lItem.EquipmentTier + 1}"))}");
         waveIndex.Value++;
         waveLabel?.Text = $"Wave {waveIndex.Value + 1}";
         StartRoutine(EndWaveSoon(waveSeconds));
@@ -79,6 +90,8 @@ public sealed class StoreSample : Component
         yield return Wait.Seconds(aSeconds);
         goo.Value += gooPerWave * (waveIndex.Value + 1);
         waveLabel?.Text = "";
+        if (seed > 0)
+            World.Current.Random = new SeededRandom(unchecked(seed * 1_000_003 + waveIndex.Value * 7_919));
         store.Initialize(generator);
     }
 
