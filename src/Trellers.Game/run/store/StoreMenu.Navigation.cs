@@ -126,15 +126,15 @@ public partial class StoreMenu
         var card = HighlightedEquipmentCard;
         if (card is { IsSelected: true })
             card.HandleNavigationEvent(aDirection);
-        else if (selectedEquipmentCardToCombine is { } consumed)
+        else if (selectedEquipmentCardToCombine is not null)
         {
-            if (aDirection is MoveDirection.LEFT or MoveDirection.RIGHT && GetPossibleCombinations(consumed).Count != 1)
-                StepToCombineTarget(aDirection, lIndex => CanCombineEquipmentCard(consumed, equipmentCards[lIndex]));
+            if (aDirection is MoveDirection.LEFT or MoveDirection.RIGHT && GetPossibleCombinations(selectedEquipmentCardToCombine).Count != 1)
+                StepToCombineTarget(aDirection);
         }
-        else if (selectedStoreCardToBuy is { Equipment: { } kind } offer)
+        else if (selectedStoreCardToBuy is not null)
         {
             if (aDirection is MoveDirection.LEFT or MoveDirection.RIGHT && equipmentCards.Count >= 2)
-                StepToCombineTarget(aDirection, lIndex => equipmentCards[lIndex].Equipment is { } lItem && CanCombine(lItem, kind, offer.Tier));
+                StepToCombineTarget(aDirection);
         }
         else
             MoveFromEquipmentCard(aDirection);
@@ -391,7 +391,7 @@ public partial class StoreMenu
     /// Steps over the equipment cards, wrapping, to the next valid combination partner; after 19 fruitless steps it
     /// logs the failsafe and takes the 20th card as it is.
     /// </summary>
-    private void StepToCombineTarget(MoveDirection aDirection, Func<int, bool> aQualifies)
+    private void StepToCombineTarget(MoveDirection aDirection)
     {
         int count = equipmentCards.Count;
         if (count == 0)
@@ -409,7 +409,7 @@ public partial class StoreMenu
                 break;
             }
         }
-        while (!aQualifies(index));
+        while (!IsCombineTarget(equipmentCards[index]));
         HighlightEquipmentCard(index, true);
         if (HighlightedEquipmentCard is not { } target)
             return;
