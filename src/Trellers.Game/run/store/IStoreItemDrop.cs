@@ -1,4 +1,5 @@
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Run.Store;
@@ -13,6 +14,9 @@ public interface IStoreItemDrop
 
     /// <summary>0-based.</summary>
     int Tier { get; }
+
+    /// <summary>Set for a relic offer.</summary>
+    RelicData? RelicData { get; }
 
     /// <summary>A locked offer survives the store's next regeneration.</summary>
     bool IsLockedByPlayer { get; set; }
@@ -32,6 +36,7 @@ public interface IStoreItemGenerator
     /// <summary>A new list of up to that many offers.</summary>
     List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount);
 
-    /// <summary>The same, never offering a banished equipment kind.</summary>
-    List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount, IReadOnlyCollection<EquipmentData>? aBanishedEquipment);
+    /// <summary>The same, never offering a banished relic or equipment kind.</summary>
+    List<IStoreItemDrop> GenerateStoreItemDrops(
+        int aAmount, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment);
 }

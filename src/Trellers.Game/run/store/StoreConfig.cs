@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 
 namespace Trellers.Game.Run.Store;
 
@@ -13,9 +14,15 @@ public sealed class StoreConfig : DataAsset, IStoreItemGenerator, IValidatedCont
     /// <summary>For authors: whether the generation test also offers what is not unlocked yet.</summary>
     [Authored] private bool testGenerationIncludesLockedItems;
 
+    /// <summary>The player's relics, against whose counts the tiers' limits hold; may be empty.</summary>
+    [Authored] private VariableReference<RelicInventory, RelicInventoryVariable>? inventoryReference;
+
     [Authored] private bool sellsEquipment;
     [Authored] private EquipmentCollection? equipment;
     [Authored] private List<EquipmentData> blacklistedEquipment = [];
+    [Authored] private bool sellsRelics;
+    [Authored] private RelicCollection? relics;
+    [Authored] private List<RelicData> blacklistedRelics = [];
     [Authored] private bool isStoreFree;
 
     /// <summary>In authored order, which settles ties. Only these rarities are ever offered.</summary>
@@ -58,18 +65,21 @@ public sealed class StoreConfig : DataAsset, IStoreItemGenerator, IValidatedCont
     public void PerformGenerationTest()
     {
         Log.Info("Generating potential drops...");
-        GenerateDrops(1, testGenerationIncludesLockedItems, null);
+        GenerateDrops(1, testGenerationIncludesLockedItems, null, null);
     }
 
-    public List<IStoreItemDrop> GenerateStoreItemDrops(int aDropCount) => GenerateDrops(aDropCount, false, null);
+    public List<IStoreItemDrop> GenerateStoreItemDrops(int aDropCount) => GenerateDrops(aDropCount, false, null, null);
 
-    public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount, IReadOnlyCollection<EquipmentData>? aBanishedEquipment) =>
-        GenerateDrops(aAmount, false, aBanishedEquipment);
+    public List<IStoreItemDrop> GenerateStoreItemDrops(
+        int aAmount, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment) =>
+        GenerateDrops(aAmount, false, aBanishedRelics, aBanishedEquipment);
 
     /// <param name="aIncludeLockedDrops">Also offers what the player has not unlocked yet.</param>
-    public List<IStoreItemDrop> GenerateDrops(int aDropCount, bool aIncludeLockedDrops, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
+    public List<IStoreItemDrop> GenerateDrops(
+        int aDropCount, bool aIncludeLockedDrops, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
     {
-        BuildPossibleStoreDrops(possibleStoreDrops, aIncludeLockedDrops, aBanishedEquipment);
+        BuildPossibleStoreDrops(possibleStoreDrops, aIncludeLockedDrops, aBanishedRelics, aBanishedEquipment);
+        var inventory = inventoryReference?.Value.OrNull();
         var drops = new List<IStoreItemDrop>();
         for (int lDraw = 0; lDraw < aDropCount; lDraw++)
         {
@@ -93,6 +103,19 @@ public sealed class StoreConfig : DataAsset, IStoreItemGenerator, IValidatedCont
             var candidate = candidates.GetRandom();
             drops.Add(candidate.Copy());
             Log.Info($"Generated drop: {candidate}");
+
+            // A relic tier at its limit, counting this generation's offers and the copies held, is offered no more.
+            if (candidate.RelicData is { } relic && relic.GetInventoryLimit(candidate.Tier) is > 0 and var limit)
+            {
+                int offered = 0;
+                foreach (var lDrop in drops)
+                {
+                    if (lDrop is StoreConfigDrop lOffer && lOffer.IsDropItemEqual(candidate))
+                        offered++;
+                }
+                if (offered + (inventory?.GetCount(relic, candidate.Tier) ?? 0) >= limit)
+                    candidates.Remove(candidate);
+            }
         }
         return drops;
     }
@@ -100,13 +123,15 @@ public sealed class StoreConfig : DataAsset, IStoreItemGenerator, IValidatedCont
     /// <summary>Every offer this store could make now, by rarity; a rarity of the map with nothing to offer has an empty list.</summary>
     public void BuildPossibleStoreDrops(
         Dictionary<RarityType, List<StoreConfigDrop>> aPossibleStoreDropsByRarity, bool aIncludeLockedDrops,
-        IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
+        IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
     {
         aPossibleStoreDropsByRarity.Clear();
         foreach (var (lRarity, _) in rarityWeightByType)
             aPossibleStoreDropsByRarity[lRarity] = [];
 
         float multiplier = isStoreFree ? 0f : 1f;
+        if (sellsRelics && relics is not null)
+            AddRelicDrops(aPossibleStoreDropsByRarity, aIncludeLockedDrops, aBanishedRelics, multiplier);
         if (!sellsEquipment || equipment is null)
             return;
         foreach (var lKind in equipment.Entries)
@@ -149,6 +174,32 @@ public sealed class StoreConfig : DataAsset, IStoreItemGenerator, IValidatedCont
                 return lRarity;
         }
         return null;
+    }
+
+    /// <summary>
+    /// While the player's relics are known, a tier is left out once its limit is held, so a tier with no limit set is
+    /// never offered then; without them, nothing holds a relic back.
+    /// </summary>
+    private void AddRelicDrops(
+        Dictionary<RarityType, List<StoreConfigDrop>> aPossibleStoreDropsByRarity, bool aIncludeLockedDrops,
+        IReadOnlyCollection<RelicData>? aBanishedRelics, float aMultiplier)
+    {
+        var inventory = inventoryReference?.Value.OrNull();
+        foreach (var lRelic in relics!.Entries)
+        {
+            if (!lRelic.IsUnlocked && !aIncludeLockedDrops)
+                continue;
+            if (blacklistedRelics.Contains(lRelic) || aBanishedRelics?.Contains(lRelic) == true)
+                continue;
+            for (int lTier = 0; lTier < lRelic.GetRelicTierCount(); lTier++)
+            {
+                if (lRelic.GetRarityType(lTier) is not { } lRarity || !aPossibleStoreDropsByRarity.TryGetValue(lRarity, out var lList))
+                    continue;
+                if (inventory is not null && inventory.GetCount(lRelic, lTier) >= lRelic.GetInventoryLimit(lTier))
+                    continue;
+                lList.Add(new StoreConfigDrop(lRelic, lTier, aMultiplier));
+            }
+        }
     }
 
     public void Validate(ContentNode aNode)

@@ -1,4 +1,5 @@
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Run.Store;
@@ -8,6 +9,11 @@ public sealed class StoreConfigDrop : IStoreItemDrop
 {
     private readonly float gooCostMultiplier;
 
+    public StoreConfigDrop(RelicData aRelic, int aTier, float aGooCostMultiplier)
+    {
+        (Type, RelicData, Tier, gooCostMultiplier) = (StoreDrop.DropType.RELIC_DROP, aRelic, aTier, aGooCostMultiplier);
+    }
+
     public StoreConfigDrop(EquipmentData aEquipment, int aTier, float aGooCostMultiplier)
     {
         (Type, EquipmentData, Tier, gooCostMultiplier) = (StoreDrop.DropType.EQUIPMENT_DROP, aEquipment, aTier, aGooCostMultiplier);
@@ -16,24 +22,29 @@ public sealed class StoreConfigDrop : IStoreItemDrop
     public StoreDrop.DropType Type { get; }
     public int Tier { get; }
     public EquipmentData? EquipmentData { get; }
+    public RelicData? RelicData { get; }
     public bool IsLockedByPlayer { get; set; }
 
     public float GooCostMultiplier => gooCostMultiplier;
 
-    public int GooCost => Scalar.FloorToInt(gooCostMultiplier * EquipmentData!.GetEquipmentCost(Tier));
+    public int GooCost => Scalar.FloorToInt(gooCostMultiplier * TierCost);
 
-    public string StoreDescription => EquipmentData!.StoreDescription;
+    public string StoreDescription => RelicData?.StoreDescription ?? EquipmentData!.StoreDescription;
 
-    private string ItemName => EquipmentData!.Name;
+    private int TierCost => RelicData?.GetStoreCost(Tier) ?? EquipmentData!.GetEquipmentCost(Tier);
 
-    public (string Label, string Value)[] GetDetailedStatsText(EntityStats aStats) => EquipmentData!.GetDetailedStatsText(aStats, Tier);
+    private string ItemName => RelicData?.Name ?? EquipmentData!.Name;
+
+    public (string Label, string Value)[] GetDetailedStatsText(EntityStats aStats) =>
+        RelicData?.GetDetailedStatsText(Tier, aStats) ?? EquipmentData!.GetDetailedStatsText(aStats, Tier);
 
     /// <summary>The same offer, not locked.</summary>
-    public StoreConfigDrop Copy() => new(EquipmentData!, Tier, gooCostMultiplier);
+    public StoreConfigDrop Copy() => RelicData is { } relic ? new(relic, Tier, gooCostMultiplier) : new(EquipmentData!, Tier, gooCostMultiplier);
 
     /// <summary>The same kind of offer, of the same item, at the same tier.</summary>
     public bool IsDropItemEqual(StoreConfigDrop aOther) =>
-        Type == aOther.Type && Tier == aOther.Tier && EquipmentData == aOther.EquipmentData;
+        Type == aOther.Type && Tier == aOther.Tier
+        && (Type == StoreDrop.DropType.RELIC_DROP ? RelicData == aOther.RelicData : EquipmentData == aOther.EquipmentData);
 
     public override string ToString() => $"{ItemName}(Tier: {Tier + 1})";
 }

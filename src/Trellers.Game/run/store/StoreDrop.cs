@@ -1,5 +1,6 @@
 using Trellers.Engine.Rendering;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Progression;
 
@@ -26,14 +27,19 @@ public sealed class StoreDrop : IUnlockable, IEquatable<StoreDrop>, IValidatedCo
     /// <summary>One weight per tier of the range, in tier order.</summary>
     [Authored] private int[] randomTierWeight = [];
 
+    [Authored] private RelicData? relicData;
+
     public StoreDrop() { }
 
     public StoreDrop(EquipmentData aEquipment) => (type, equipmentData) = (DropType.EQUIPMENT_DROP, aEquipment);
+
+    public StoreDrop(RelicData aRelic) => (type, relicData) = (DropType.RELIC_DROP, aRelic);
 
     public DropType Type => type;
     public EquipmentData? EquipmentData => equipmentData;
     public Vector2Int RandomTierRange => randomTierRange;
     public IReadOnlyList<int> RandomTierWeight => randomTierWeight;
+    public RelicData? RelicData => relicData;
 
     public UnlockableType Category => Item.Category;
     public string Name => Item.Name;
@@ -44,6 +50,7 @@ public sealed class StoreDrop : IUnlockable, IEquatable<StoreDrop>, IValidatedCo
     private UnlockableEntityData Item => type switch
     {
         DropType.EQUIPMENT_DROP => equipmentData!,
+        DropType.RELIC_DROP => relicData!,
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown store drop type."),
     };
 
@@ -81,19 +88,23 @@ public sealed class StoreDrop : IUnlockable, IEquatable<StoreDrop>, IValidatedCo
         randomTierWeight = count > 0 ? Enumerable.Repeat(100 / count, count).ToArray() : [];
     }
 
+    /// <summary>Both items compare, whatever the kind: an entry that also names the banished relic's equipment is another entry.</summary>
     public bool Equals(StoreDrop? aOther) =>
-        aOther is not null && (ReferenceEquals(this, aOther) || (type == aOther.type && equipmentData == aOther.equipmentData));
+        aOther is not null
+        && (ReferenceEquals(this, aOther) || (type == aOther.type && equipmentData == aOther.equipmentData && relicData == aOther.relicData));
 
     public override bool Equals(object? aOther) => aOther is StoreDrop other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(type, equipmentData);
+    public override int GetHashCode() => HashCode.Combine(type, equipmentData, relicData);
 
-    public override string ToString() => $"{type}: {equipmentData?.AssetName}";
+    public override string ToString() => $"{type}: {(type == DropType.RELIC_DROP ? relicData?.AssetName : equipmentData?.AssetName)}";
 
     void IValidatedContent.Validate(ContentNode aNode)
     {
         if (type == DropType.EQUIPMENT_DROP && equipmentData is null)
             throw aNode["equipmentData"].Error("an equipment entry needs its equipment; it is left out");
+        if (type == DropType.RELIC_DROP && relicData is null)
+            throw aNode["relicData"].Error("a relic entry needs its relic; it is left out");
         if (type != DropType.EQUIPMENT_DROP)
             return;
         if (randomTierRange.X < 0 || randomTierRange.Y < randomTierRange.X)
@@ -129,14 +140,18 @@ public sealed class StoreDrop : IUnlockable, IEquatable<StoreDrop>, IValidatedCo
 
         public DropType Type => StoreDropReference.Type;
         public EquipmentData? EquipmentData => StoreDropReference.EquipmentData;
+        public RelicData? RelicData => StoreDropReference.RelicData;
 
         public int GooCost => (int)(GooCostMultiplier * TierCost);
 
-        public string StoreDescription => EquipmentData!.StoreDescription;
+        public string StoreDescription => IsRelic ? RelicData!.StoreDescription : EquipmentData!.StoreDescription;
 
-        private int TierCost => EquipmentData!.GetEquipmentCost(Tier);
+        private bool IsRelic => Type == DropType.RELIC_DROP;
 
-        public (string Label, string Value)[] GetDetailedStatsText(EntityStats aStats) => EquipmentData!.GetDetailedStatsText(aStats, Tier);
+        private int TierCost => IsRelic ? RelicData!.GetStoreCost(Tier) : EquipmentData!.GetEquipmentCost(Tier);
+
+        public (string Label, string Value)[] GetDetailedStatsText(EntityStats aStats) =>
+            IsRelic ? RelicData!.GetDetailedStatsText(Tier, aStats) : EquipmentData!.GetDetailedStatsText(aStats, Tier);
 
         public override string ToString() => $"{StoreDropReference.Name}(Tier: {Tier + 1})";
     }

@@ -1,4 +1,5 @@
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Loot;
 
 namespace Trellers.Game.Run.Store;
@@ -29,9 +30,13 @@ public sealed class StoreDropTable : DropTable<StoreDrop, UnlockableDrop<StoreDr
         return offers;
     }
 
-    public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
+    /// <summary>The banished as entries: the relics first, then the equipment kinds, each in its order.</summary>
+    public List<IStoreItemDrop> GenerateStoreItemDrops(
+        int aAmount, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
     {
         var banished = new List<StoreDrop>();
+        foreach (var lRelic in aBanishedRelics ?? [])
+            banished.Add(new StoreDrop(lRelic));
         foreach (var lKind in aBanishedEquipment ?? [])
             banished.Add(new StoreDrop(lKind));
         return GenerateStoreItemDrops(aAmount, banished);

@@ -5,6 +5,7 @@ using Trellers.Engine.Text;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Audio;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.UI.Framework;
 
@@ -122,9 +123,15 @@ public sealed class StoreItemPanel : Component
 
     public StoreDrop.DropType Type => Item!.Type;
     public EquipmentData? Equipment => Item?.EquipmentData;
+    public RelicData? Relic => Item?.RelicData;
     public int Tier => Item?.Tier ?? 0;
 
-    public RarityType? RarityType => Item?.EquipmentData?.GetEquipmentRarityType(Item.Tier);
+    public RarityType? RarityType => Item switch
+    {
+        { Type: StoreDrop.DropType.RELIC_DROP, RelicData: { } relic } => relic.GetRarityType(Item.Tier),
+        { EquipmentData: { } kind } => kind.GetEquipmentRarityType(Item.Tier),
+        _ => null,
+    };
 
     /// <summary>The wait after revealing it when it is the last offer: its rarity's delay and its reveal clip.</summary>
     public float RevealDuration => RarityType is { } rarity
@@ -168,7 +175,7 @@ public sealed class StoreItemPanel : Component
         IStoreItemDrop aItem, StoreItemPanelEvents aEvents, EntityStats aStats, bool aReveal, float aCostMultiplier, float aMaxCostMultiplier)
     {
         (events, Item, costMultiplier, maxCostMultiplier) = (aEvents, aItem, aCostMultiplier, aMaxCostMultiplier);
-        var entity = aItem.EquipmentData!;
+        UnlockableEntityData entity = aItem.Type == StoreDrop.DropType.RELIC_DROP ? aItem.RelicData! : aItem.EquipmentData!;
 
         SceneObject.SetActive(true);
         if (cardAnimator.Exists())
@@ -182,7 +189,7 @@ public sealed class StoreItemPanel : Component
         RegisterButtonCallbacks();
         purchaseAnimation?.SceneObject.SetActive(true);
         topGooCostObject?.SetActive(true);
-        icon?.Sprite = entity.Icon;
+        icon?.Sprite = entity is RelicData relic ? relic.Sprite : entity.Icon;
         itemNameText?.Text = entity.Name;
 
         itemRarityText?.Text = RarityType?.Name ?? "";
@@ -194,12 +201,18 @@ public sealed class StoreItemPanel : Component
         IsSelected = false;
         Refresh();
 
-        var category = entity.Type switch
+        if (entity is not EquipmentData kind)
+        {
+            categoryIconImage?.SceneObject.SetActive(false);
+            categoryText?.SceneObject.SetActive(false);
+            return;
+        }
+        var category = kind.Type switch
         {
             EquipmentData.EquipmentType.GUN => gunCategory,
             EquipmentData.EquipmentType.GRENADE => grenadeCategory,
             EquipmentData.EquipmentType.UTILITY => utilityCategory,
-            _ => throw new ArgumentOutOfRangeException(nameof(entity.Type), entity.Type, "A store card shows guns, grenades and utilities."),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind.Type), kind.Type, "A store card shows guns, grenades and utilities."),
         };
         categoryIconImage?.SceneObject.SetActive(true);
         categoryText?.SceneObject.SetActive(true);

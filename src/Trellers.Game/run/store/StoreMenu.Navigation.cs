@@ -1,6 +1,7 @@
 using Trellers.Engine.Console;
 using Trellers.Engine.Input;
 using Trellers.Engine.UI;
+using Trellers.Game.App.Input;
 using Trellers.Game.UI.Framework;
 
 namespace Trellers.Game.Run.Store;
@@ -308,8 +309,10 @@ public partial class StoreMenu
     {
         if (aRegistry.OwesTime || aRegistry.OwesDebugRestore)
             Time.Scale = 1f;
-        if (aRegistry.OwesInput || aRegistry.OwesDebugRestore)
+        if (aRegistry.OwesInput)
             SetPlayerInput(true);
+        if (aRegistry.OwesDebugRestore)
+            EnableSceneInput();
         bool startsWave = aRegistry.OwesNextWave;
         aRegistry.OwesTime = aRegistry.OwesInput = aRegistry.OwesNextWave = aRegistry.OwesDebugRestore = false;
         if (startsWave)
@@ -437,5 +440,14 @@ public partial class StoreMenu
     /// <summary>The player's gameplay input, which the store switches off while it is open if it is so configured.</summary>
     private void SetPlayerInput(bool aIsEnabled)
     {
+        if (Player?.InputHandler is not { } input)
+            return;
+        if (aIsEnabled)
+            input.EnableInput();
+        else
+            input.DisableInput();
     }
+
+    /// <summary>The debug store gives the input back to whichever input handler the scene has.</summary>
+    private static void EnableSceneInput() => World.Current.Scenes.FindFirst<InputHandler>()?.EnableInput();
 }

@@ -1,6 +1,7 @@
 using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Run.Store;
@@ -38,14 +39,22 @@ public partial class StoreMenu
 
     public bool CanBanishEquipment => banishedEquipment.Count < EquipmentBanishes;
 
+    public int RelicBanishes => Scalar.FloorToInt(PlayerStats.GetStatValue(relicBanishesStat));
+
+    public int RelicBanishesRemaining => RelicBanishes - banishedRelics.Count;
+
+    public bool CanBanishRelics => banishedRelics.Count < RelicBanishes;
+
     public bool CanAffordStoreCard(StoreItemPanel aCard) => Goo >= aCard.Cost;
 
     /// <summary>Affordable, and an equipment offer has a slot to go to (a unique kind only when it is not held).</summary>
     public bool CanPurchaseStoreCard(StoreItemPanel aCard) =>
-        CanAffordStoreCard(aCard) && aCard.Equipment is { } kind && ItemSlots is { } slots && slots.CanEquip(kind);
+        CanAffordStoreCard(aCard)
+        && (aCard.Type == StoreDrop.DropType.RELIC_DROP || (aCard.Equipment is { } kind && ItemSlots is { } slots && slots.CanEquip(kind)));
 
     public bool IsDuplicateUniqueItem(StoreItemPanel aCard) => aCard.Type switch
     {
+        StoreDrop.DropType.RELIC_DROP => false,
         StoreDrop.DropType.EQUIPMENT_DROP => aCard.Equipment is { CanOnlyHoldOne: true } kind && ItemSlots?.ContainsEquipment(kind) == true,
         _ => throw new ArgumentOutOfRangeException(nameof(aCard), aCard.Type, "Unknown offer type."),
     };
@@ -55,12 +64,14 @@ public partial class StoreMenu
 
     public bool CanBanishStoreCard(StoreItemPanel aCard) => aCard.Type switch
     {
+        StoreDrop.DropType.RELIC_DROP => CanBanishRelics,
         StoreDrop.DropType.EQUIPMENT_DROP => CanBanishEquipment,
         _ => throw new ArgumentOutOfRangeException(nameof(aCard), aCard.Type, "Unknown offer type."),
     };
 
     public int GetBanishCount(StoreItemPanel aCard) => aCard.Type switch
     {
+        StoreDrop.DropType.RELIC_DROP => RelicBanishesRemaining,
         StoreDrop.DropType.EQUIPMENT_DROP => EquipmentBanishesRemaining,
         _ => throw new ArgumentOutOfRangeException(nameof(aCard), aCard.Type, "Unknown offer type."),
     };
@@ -110,9 +121,14 @@ public partial class StoreMenu
             aCard.ExplainPurchaseRefusal();
             return;
         }
-        var kind = aCard.Equipment!;
-        Equip(kind, aCard.Tier);
-        kind.IncrementPurchasedStats();
+        if (aCard.Relic is { } relic)
+            Relics?.Add(relic, aCard.Tier);
+        else
+        {
+            var kind = aCard.Equipment!;
+            Equip(kind, aCard.Tier);
+            kind.IncrementPurchasedStats();
+        }
         CountGooSaved(aCard);
         SpendCurrency(aCard.Cost);
         storeDrops.Remove(aCard.Item!);
@@ -173,15 +189,24 @@ public partial class StoreMenu
     {
         if (aCard.Item is not { } banished || !CanBanishStoreCard(aCard))
             return;
-        var kind = banished.EquipmentData!;
-        banishedEquipment.Add(kind);
-        onEquipmentBanished?.Raise(kind);
+        if (banished.RelicData is { } relic)
+        {
+            banishedRelics.Add(relic);
+            onRelicBanished?.Raise(new RelicInventory.RelicEntry(relic, banished.Tier));
+        }
+        else
+        {
+            banishedEquipment.Add(banished.EquipmentData!);
+            onEquipmentBanished?.Raise(banished.EquipmentData!);
+        }
 
         storeDrops.Remove(banished);
         hasBanishedThisStoreInstance = true;
         for (int lIndex = storeDrops.Count - 1; lIndex >= 0; lIndex--)
         {
-            if (storeDrops[lIndex].Type == banished.Type && storeDrops[lIndex].EquipmentData == kind)
+            var lOffer = storeDrops[lIndex];
+            bool isSameItem = banished.Type == StoreDrop.DropType.RELIC_DROP ? lOffer.RelicData == banished.RelicData : lOffer.EquipmentData == banished.EquipmentData;
+            if (lOffer.Type == banished.Type && isSameItem)
                 storeDrops.RemoveAt(lIndex);
         }
         if (storeDrops.Count == 0)
@@ -368,11 +393,13 @@ public partial class StoreMenu
         totalGooSavedStat?.Value += aCard.CostSaved;
     }
 
+    /// <summary>Through the player, which tells of it; a holder that is no player takes the item into its slots directly.</summary>
     private void Equip(EquipmentData aKind, int aTier)
     {
-        if (ItemSlots is not { } slots)
-            return;
-        slots.EquipItem(aKind.SpawnEquipment(PlayerStats, slots.Transform.Position, null, 0f, aTier));
+        if (Player is { } player)
+            player.Equip(aKind, aTier);
+        else if (ItemSlots is { } slots)
+            slots.EquipItem(aKind.SpawnEquipment(PlayerStats, slots.Transform.Position, null, 0f, aTier));
     }
 
     /// <summary>

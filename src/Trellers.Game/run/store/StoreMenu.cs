@@ -4,9 +4,12 @@ using Trellers.Engine.Localization;
 using Trellers.Engine.Rendering;
 using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
+using Trellers.Game.Actors.Player;
 using Trellers.Game.App.Audio;
+using Trellers.Game.App.Input;
 using Trellers.Game.App.Settings;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.UI.Framework;
 
@@ -46,6 +49,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private string showRelicMenuActionName = "Relic Menu";
 
     [Authored] private StoreMenuVariable? menuReference;
+    [Authored] private RelicCollection? relicCollection;
     [Authored] private EquipmentCollection? equipmentCollection;
 
     [Authored] private bool closeStoreAfterPurchaseLimitReached;
@@ -59,8 +63,14 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private bool freezeTimeScaleOnOpen;
     [Authored] private bool disablePlayerControlsOnOpen;
 
+    /// <summary>Equips what is bought, and its input and Treller are the store's to switch off and show.</summary>
+    [Authored] private VariableReference<Player, PlayerVariable>? playerReference;
+
+    /// <summary>The player's stat table as the player publishes it; prices, banishes and rerolls read it.</summary>
     [Authored] private VariableReference<EntityStats, EntityStatsVariable>? playerStatsReference;
+
     [Authored] private VariableReference<ItemSlotSystem, ItemSlotSystemVariable>? itemSlotSystemReference;
+    [Authored] private VariableReference<RelicInventory, RelicInventoryVariable>? relicInventoryReference;
     [Authored] private VariableReference<int, IntVariable>? playerLevelReference;
 
     [Authored] private IntVariable? currentWaveIndex;
@@ -74,6 +84,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private IntEvent? storeRerollEvent;
     [Authored] private GameEvent? onStoreSoldOutEvent;
     [Authored] private EquipmentEvent? onEquipmentBanished;
+    [Authored] private RelicEvent? onRelicBanished;
 
     [Authored] private List<StoreItemPanel> storeCards = [];
     [Authored] private EquipmentItemPanel? equipmentCardTemplate;
@@ -95,6 +106,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private EntityStatType? extraStoreOptionsStat;
     [Authored] private EntityStatType? storePriceStat;
     [Authored] private EntityStatType? equipmentBanishesStat;
+    [Authored] private EntityStatType? relicBanishesStat;
 
     [Authored] private Label? rerollText;
     [Authored] private int initialRerollCostValue = 20;
@@ -132,6 +144,8 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     [Authored] private AudioTrigger? equipItemSfx;
     [Authored] private CharacterStatDisplayConfig? characterStatDisplayConfig;
     [Authored] private List<DetailedStatEntry> characterStatEntries = [];
+    [Authored] private Image? trellerIcon;
+    [Authored] private Image? trellerOutlineIcon;
 
     [Authored] private Animator? hudCanvasAnimator;
     [Authored] private string hideAnimationName = "";
@@ -151,6 +165,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     private readonly List<EquipmentItemPanel> equipmentCards = [];
     private readonly List<EquipmentItemPanel> emptyEquipmentCards = [];
     private readonly HashSet<EquipmentData> banishedEquipment = [];
+    private readonly HashSet<RelicData> banishedRelics = [];
     private readonly EntityStats noStats = new();
 
     private InputActionMap? inputMap;
@@ -215,6 +230,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     public IReadOnlyList<EquipmentItemPanel> EquipmentCards => equipmentCards;
     public IReadOnlyList<EquipmentItemPanel> EmptyEquipmentCards => emptyEquipmentCards;
     public IReadOnlyCollection<EquipmentData> BanishedEquipment => banishedEquipment;
+    public IReadOnlyCollection<RelicData> BanishedRelics => banishedRelics;
     public SelectionState CurrentSelectionState => selectionState;
     public StoreState CurrentStoreState => storeState;
     public int CurrentHighlightedCardIndex => currentHighlightedCardIndex;
@@ -261,6 +277,10 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
 
     public ItemSlotSystem? ItemSlots => itemSlotSystemReference?.Value.OrNull();
 
+    public RelicInventory? Relics => relicInventoryReference?.Value.OrNull();
+
+    public Player? Player => playerReference?.Value.OrNull();
+
     public int Goo => playerCurrency?.Value ?? 0;
 
     private static StoreRegistry Registry => World.Current.Get<StoreRegistry>();
@@ -300,7 +320,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         storeDrops.AddRange(savedDrops);
         int wanted = ExtraStoreOptionsThisWave - savedDrops.Count + DEFAULT_STORE_OPTIONS_AMOUNT;
         if (storeItemGeneratorForThisWave is { } generator)
-            storeDrops.AddRange(generator.GenerateStoreItemDrops(wanted, banishedEquipment));
+            storeDrops.AddRange(generator.GenerateStoreItemDrops(wanted, banishedRelics, banishedEquipment));
         currentStoreDropIndex = 0;
         InitializeStoreCards();
         if (aRevealAfterGeneration)
@@ -480,6 +500,7 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         nextPageIcon?.SetActive(IsNextStorePageAvailable);
         previousPageIcon?.SetActive(IsPreviousStorePageAvailable);
         playerLevelText?.Text = levelTranslationText.Format((playerLevelReference?.Value ?? 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
+        ShowTreller();
         RefreshStoreUI();
     }
 
@@ -492,11 +513,16 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         {
             string name = aStoreItemNames[lIndex];
             int tier = lIndex < aStoreItemTiers.Count ? aStoreItemTiers[lIndex] : 0;
-            var kind = equipmentCollection?.Entries.FirstOrDefault(lKind =>
-                string.Equals(lKind.Name, name, StringComparison.InvariantCultureIgnoreCase)
-                || string.Equals(lKind.AssetName, name, StringComparison.InvariantCultureIgnoreCase));
+            var kind = equipmentCollection?.Entries.FirstOrDefault(lKind => IsNamed(lKind, name));
             if (kind is not null)
+            {
                 storeDrops.Add(new StoreConfigDrop(kind, Math.Clamp(tier, 0, kind.EquipmentTierCount - 1), 1f));
+                continue;
+            }
+
+            // A relic from the console is free.
+            if (relicCollection?.Entries.FirstOrDefault(lRelic => IsNamed(lRelic, name)) is { } relic)
+                storeDrops.Add(new StoreConfigDrop(relic, Math.Clamp(tier, 0, relic.GetRelicTierCount() - 1), 0f));
         }
         currentStoreDropIndex = 0;
         InitializeStoreCards();
@@ -510,6 +536,19 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         storeCardParentCachedYPos = storeCardParent?.LocalPosition.Y ?? 0f;
         combinationPreviewCachedYPos = combinationPreviewCardsParent?.LocalPosition.Y ?? 0f;
         areRestingPlacesCached = true;
+    }
+
+    private static bool IsNamed(UnlockableEntityData aEntity, string aName) =>
+        string.Equals(aEntity.Name, aName, StringComparison.InvariantCultureIgnoreCase)
+        || string.Equals(aEntity.AssetName, aName, StringComparison.InvariantCultureIgnoreCase);
+
+    // The interface draws no material, so the helmet shows as its plain picture.
+    private void ShowTreller()
+    {
+        if (Player?.Data?.HelmetIcon is not { } helmet)
+            return;
+        trellerIcon?.Sprite = helmet;
+        trellerOutlineIcon?.Sprite = helmet;
     }
 
     private IEnumerator<Wait> OpenRoutine()

@@ -1,5 +1,6 @@
 using Trellers.Engine.UI;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Run.Store;
 
@@ -93,9 +94,10 @@ public abstract class StoreMenuTest : OfferTest
 
         public (EquipmentData Kind, int Tier)[] Offers { get; set; } = aOffers;
 
-        public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount) => GenerateStoreItemDrops(aAmount, null);
+        public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount) => GenerateStoreItemDrops(aAmount, null, null);
 
-        public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
+        public List<IStoreItemDrop> GenerateStoreItemDrops(
+            int aAmount, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
         {
             AskedFor.Add(aAmount);
             return [.. Offers.Where(lOffer => aBanishedEquipment?.Contains(lOffer.Kind) != true).Take(Math.Max(aAmount, 0))

@@ -70,10 +70,10 @@ public class StoreOfferTests : OfferTest
         };
         var config = Config(Collection(kinds), "Common: 1, Uncommon: 1, Rare: 1, Epic: 1", """, "blacklistedEquipment": ["test/kinds/Blacklisted"]""");
 
-        var offered = config.GenerateStoreItemDrops(200, [kinds[1]]).Select(lOffer => lOffer.EquipmentData!.AssetName).Distinct();
+        var offered = config.GenerateStoreItemDrops(200, null, [kinds[1]]).Select(lOffer => lOffer.EquipmentData!.AssetName).Distinct();
         Assert.Equal(["Kept"], offered);
         Assert.False(locked.IsUnlocked);
-        var withLocked = config.GenerateDrops(200, true, [kinds[1]]).Select(lOffer => lOffer.EquipmentData!.AssetName).Distinct().Order();
+        var withLocked = config.GenerateDrops(200, true, null, [kinds[1]]).Select(lOffer => lOffer.EquipmentData!.AssetName).Distinct().Order();
         Assert.Equal(["Kept", "Locked"], withLocked);
     }
 
