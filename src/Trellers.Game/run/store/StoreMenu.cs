@@ -545,10 +545,12 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     // The interface draws no material, so the helmet shows as its plain picture.
     private void ShowTreller()
     {
-        if (Player?.Data?.HelmetIcon is not { } helmet)
-            return;
-        trellerIcon?.Sprite = helmet;
-        trellerOutlineIcon?.Sprite = helmet;
+        var helmet = Player?.Data?.HelmetIcon;
+        foreach (var lIcon in (ReadOnlySpan<Image?>)[trellerIcon, trellerOutlineIcon])
+        {
+            lIcon?.SceneObject.SetActive(helmet is not null);
+            lIcon?.Sprite = helmet;
+        }
     }
 
     private IEnumerator<Wait> OpenRoutine()

@@ -1,4 +1,5 @@
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Combat.Weapons;
 using Trellers.Game.Run.Store;
 
@@ -30,6 +31,20 @@ public abstract class OfferTest : WorldTest
             """);
     }
 
+    /// <summary>A relic whose tiers have these rarities, prices and inventory limits, and no modifiers.</summary>
+    protected RelicData Relic(string aName, params (string Rarity, int Cost, int Limit)[] aTiers)
+    {
+        Authoring.Text(aName);
+        var tiers = aTiers.Select(lTier => $$"""{ "cost": {{lTier.Cost}}, "rarityType": "store/rarities/{{lTier.Rarity}}", "inventoryLimit": {{lTier.Limit}} }""");
+        return LoadAsset<RelicData>($"test/relics/{aName}", $$"""
+            { "type": "RelicData", "guid": "00000000-0000-4000-9000-{{kinds++:D12}}", "entityName": "{{aName}}", "template": "relics/Relic",
+              "sprite": "sprites/World:relic_magnet", "relicTiers": [{{string.Join(", ", tiers)}}] }
+            """);
+    }
+
+    protected RelicCollection Relics(params RelicData[] aRelics) => LoadAsset<RelicCollection>(
+        $"test/Relics {kinds++}", $$"""{ "type": "RelicCollection", "entries": [{{string.Join(", ", aRelics.Select(lRelic => $"\"{lRelic.AssetPath}\""))}}] }""");
+
     protected EquipmentCollection Collection(params EquipmentData[] aKinds) => LoadAsset<EquipmentCollection>(
         $"test/Collection {kinds++}", $$"""{ "type": "EquipmentCollection", "entries": [{{string.Join(", ", aKinds.Select(lKind => $"\"{lKind.AssetPath}\""))}}] }""");
 
@@ -54,5 +69,5 @@ public abstract class OfferTest : WorldTest
     }
 
     protected static string Describe(IEnumerable<IStoreItemDrop> aOffers) =>
-        string.Join(", ", aOffers.Select(lOffer => $"{lOffer.EquipmentData!.AssetName} {lOffer.Tier} {lOffer.GooCost}"));
+        string.Join(", ", aOffers.Select(lOffer => $"{(lOffer.RelicData?.AssetName ?? lOffer.EquipmentData!.AssetName)} {lOffer.Tier} {lOffer.GooCost}"));
 }

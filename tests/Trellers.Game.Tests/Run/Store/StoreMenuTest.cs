@@ -18,7 +18,8 @@ public abstract class StoreMenuTest : OfferTest
             { "prefab": "audio/Audio Manager" },
             { "prefab": "ui/Event System" },
             { "id": "holder", "components": [{ "type": "ItemSlotSystem", "itemSlotTemplate": "equipment/Item Slot",
-              "maxItemSlots": { "type": "numbers/Item Slots", "baseValue": {{aSlots}}, "keepBaseValueIfProvidedVariableIsNull": true } }] },
+              "maxItemSlots": { "type": "numbers/Item Slots", "baseValue": {{aSlots}}, "keepBaseValueIfProvidedVariableIsNull": true } },
+              { "type": "RelicInventory", "reference": "variables/Player Relics" }] },
             { "id": "screen", "prefab": "ui/Screen", "children": [
               { "id": "store", "prefab": "store/Store Menu", "components": [{ "type": "StoreMenu" {{aStoreFields}} }] },
               { "id": "other", "prefab": "store/Store Menu", "components": [{ "type": "StoreMenu", "triggerNextWaveOnPurchase": false,
@@ -27,6 +28,8 @@ public abstract class StoreMenuTest : OfferTest
         Holder = Find<ItemSlotSystem>("holder");
         Holder.SetStats(new StatVariableDataCollection(), Stats);
         Holder.Initialize([]);
+        Inventory = Find<RelicInventory>("holder");
+        Inventory.SetStats(new StatVariableDataCollection(), Stats);
         World.Content.Get<EntityStatsVariable>("variables/Player Stats").Value = Stats;
         World.Content.Get<ItemSlotSystemVariable>("variables/Player Item Slots").Value = Holder;
         Step();
@@ -34,6 +37,7 @@ public abstract class StoreMenuTest : OfferTest
 
     protected EntityStats Stats { get; } = new();
     protected ItemSlotSystem Holder { get; }
+    protected RelicInventory Inventory { get; }
     protected StoreMenu Store => Find<StoreMenu>("store");
     protected StoreMenu Other => Find<StoreMenu>("other");
 
@@ -44,7 +48,7 @@ public abstract class StoreMenuTest : OfferTest
 
     /// <summary>The names and tiers of the offers on the shelf, in order: "Blaster 0, Cannon 2".</summary>
     protected string Shelf(StoreMenu? aStore = null) =>
-        string.Join(", ", (aStore ?? Store).StoreDrops.Select(lOffer => $"{lOffer.EquipmentData!.AssetName} {lOffer.Tier}"));
+        string.Join(", ", (aStore ?? Store).StoreDrops.Select(lOffer => $"{lOffer.RelicData?.AssetName ?? lOffer.EquipmentData!.AssetName} {lOffer.Tier}"));
 
     /// <summary>The player's items, in slot order: "Blaster 1, Cannon 0".</summary>
     protected string Held => string.Join(", ", Holder.GetEquippedItems().Select(lItem => $"{lItem.Data.AssetName} {lItem.EquipmentTier}"));
@@ -94,14 +98,18 @@ public abstract class StoreMenuTest : OfferTest
 
         public (EquipmentData Kind, int Tier)[] Offers { get; set; } = aOffers;
 
+        /// <summary>Offered after the equipment.</summary>
+        public (RelicData Relic, int Tier)[] RelicOffers { get; set; } = [];
+
         public List<IStoreItemDrop> GenerateStoreItemDrops(int aAmount) => GenerateStoreItemDrops(aAmount, null, null);
 
         public List<IStoreItemDrop> GenerateStoreItemDrops(
             int aAmount, IReadOnlyCollection<RelicData>? aBanishedRelics, IReadOnlyCollection<EquipmentData>? aBanishedEquipment)
         {
             AskedFor.Add(aAmount);
-            return [.. Offers.Where(lOffer => aBanishedEquipment?.Contains(lOffer.Kind) != true).Take(Math.Max(aAmount, 0))
-                .Select(lOffer => new StoreConfigDrop(lOffer.Kind, lOffer.Tier, 1f))];
+            var offers = Offers.Where(lOffer => aBanishedEquipment?.Contains(lOffer.Kind) != true).Select(lOffer => new StoreConfigDrop(lOffer.Kind, lOffer.Tier, 1f))
+                .Concat(RelicOffers.Where(lOffer => aBanishedRelics?.Contains(lOffer.Relic) != true).Select(lOffer => new StoreConfigDrop(lOffer.Relic, lOffer.Tier, 1f)));
+            return [.. offers.Take(Math.Max(aAmount, 0))];
         }
     }
 }
