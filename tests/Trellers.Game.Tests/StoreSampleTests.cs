@@ -1,6 +1,7 @@
 using Trellers.Engine.Scenes;
 using Trellers.Engine.UI;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Devtools.Samples;
 using Trellers.Game.Run.Store;
 
 namespace Trellers.Game.Tests;
@@ -19,30 +20,46 @@ public class StoreSampleTests : WorldTest, IClassFixture<WindowedGame>
     }
 
     private StoreMenu Store => Find<StoreMenu>("store");
+    private StoreMenu LevelUp => Find<StoreMenu>("levelUpStore");
+    private global::Trellers.Game.Actors.Player.Player Player => Find<StoreSample>().Player!;
     private IntVariable Goo => World.Content.Get<IntVariable>("variables/Goo");
+    private static List<string> Offers(StoreMenu aStore) =>
+        [.. aStore.StoreDrops.Select(lOffer => $"{lOffer.RelicData?.AssetName ?? lOffer.EquipmentData!.AssetName} {lOffer.Tier}")];
+
     private string Held => string.Join(", ", Find<ItemSlotSystem>().GetEquippedItems().Select(lItem => $"{lItem.Data.AssetName} {lItem.EquipmentTier}"));
 
     [Fact]
-    public void TheStoreOpensAfterEachWaveWithTheWavesGooAndTheSameOffersForTheSameSeed()
+    public void TheStoreOpensAfterEachWaveAndTheLevelUpStoreOnceTheTrellerHasLanded()
     {
         Assert.Equal((true, 210, 0f), (Store.IsOpened, Goo.Value, Time.Scale));
-        Assert.Equal(["Gatling 1", "Pistol 0", "Weaver 2"], Store.StoreDrops.Select(lOffer => $"{lOffer.EquipmentData!.AssetName} {lOffer.Tier}"));
+        Assert.Equal(["Trigger Spring 0", "Hive 0", "Hoarder's Pouch 0"], Offers(Store));
 
         Pad("buttonEast");
         Assert.Equal((false, 1f), (Store.IsOpened, Time.Scale));
-        StepSeconds(3.5);
-        Assert.Equal((true, 330, 1), (Store.IsOpened, Goo.Value, World.Content.Get<IntVariable>("variables/Wave Index").Value));
+        Player.InputHandler!.IsJetpackEnabled = false;
+        Player.Jetpack!.EnableJetpack();
+        StepSeconds(2.2);
+        Assert.Equal((false, true), (LevelUp.IsOpened, Find<LevelUpStore>().IsWaitingForLanding));
+
+        Player.Jetpack.DisableJetpack();
+        StepSeconds(1);
+        Assert.Equal((true, 0f, 1), (LevelUp.IsOpened, Time.Scale, LevelUp.PurchaseLimit));
+        Pad("buttonSouth buttonSouth");
+        Assert.Equal((false, 1f), (LevelUp.IsOpened, Time.Scale));
+
+        StepSeconds(2.5);
+        Assert.Equal((true, 1), (Store.IsOpened, World.Content.Get<IntVariable>("variables/Wave Index").Value));
     }
 
     [Fact]
     public void AGamepadCombinesAnOfferIntoAHeldItemAndLocksAndRerolls()
     {
-        Pad("dpad/right buttonSouth dpad/down buttonSouth dpad/right buttonSouth");
+        Pad("dpad/right buttonSouth dpad/down buttonSouth buttonSouth");
         StepSeconds(1);
-        Assert.Equal(("Pistol 0, Pistol 1, Shotgun 1, Hive 0", 200), (Held, Goo.Value));
+        Assert.Equal(("Pistol 0, Pistol 0, Shotgun 1, Hive 1", 195), (Held, Goo.Value));
 
         Pad("buttonWest rightStickPress");
-        Assert.Equal((true, "Gatling"), (Store.StoreDrops[0].IsLockedByPlayer, Store.StoreDrops[0].EquipmentData!.AssetName));
+        Assert.Equal((true, "Trigger Spring"), (Store.StoreDrops[0].IsLockedByPlayer, Store.StoreDrops[0].RelicData!.AssetName));
         Assert.Equal(1, Store.FreeRerollsThisWave);
     }
 
@@ -53,15 +70,21 @@ public class StoreSampleTests : WorldTest, IClassFixture<WindowedGame>
         using var display = window.StartDisplay();
         using var game = RunningGame.Start(display.Name, "--scene", SCENE, "--frames", "1000000");
 
-        game.WaitFor("Generated drop: Weaver(Tier: 3)");
+        game.WaitFor("Generated drop: Hoarder's Pouch(Tier: 1)");
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
-        RealInput.Xdotool(display.Name, "sleep 1 key --delay 300 Right Return Down Return Right sleep 0.3 key Return");
-        game.WaitFor("'Pistol' upgraded from tier 0 to 1");
+        RealInput.Xdotool(display.Name, "sleep 1 key --delay 300 Right Return Down Return sleep 0.3 key Return");
+        game.WaitFor("'Hive' upgraded from tier 0 to 1");
 
-        // The pistol's offer is gone, so the weaver is on the second card now; its list opens over its lower half.
-        RealInput.Xdotool(display.Name, "sleep 0.8 mousemove --sync 510 288 sleep 0.2 click 1 sleep 0.5 mousemove --sync 510 294 sleep 0.2 click 1");
+        // The hive's offer is gone; the relic on the first card opens its list over its lower half.
+        RealInput.Xdotool(display.Name, "sleep 0.8 mousemove --sync 200 288 sleep 0.2 click 1 sleep 0.5 mousemove --sync 200 294 sleep 0.2 click 1");
         RealInput.Xdotool(display.Name, "sleep 0.5 key f sleep 0.3 key r sleep 1 key Escape");
-        game.WaitFor("Wave 2 starts with 140 goo and Pistol 1, Pistol 2, Shotgun 2, Hive 1, Weaver 3");
+        game.WaitFor("Wave 2 starts with 181 goo, Pistol 1, Pistol 1, Shotgun 2, Hive 2; relics");
+        game.WaitFor("Trigger Spring 1 (1)");
+
+        // Half way through the wave the Treller levels up, and the level-up store opens on the ground.
+        game.WaitFor("The level-up store opens with a purchase limit of 1");
+        RealInput.Xdotool(display.Name, "sleep 1 key Escape");
+        game.WaitFor("Level Up Shop Closed");
 
         RealInput.Xdotool(display.Name, "key F10");
         var run = game.Finish();

@@ -1,32 +1,35 @@
 using Trellers.Engine.Input;
 using Trellers.Engine.Rendering;
+using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Run.Store;
 
 namespace Trellers.Game.Devtools.Samples;
 
 /// <summary>
-/// Plays the run around a store: a holder with goo and equipment, whose stats and slots it publishes as the player
-/// would, and the wave-end store, which it opens with its generator after each short "wave" and which starts the next
-/// one as it closes, as the run controller does. F10 quits.
+/// Plays the run around its stores: a Treller with goo, guns and relics, and the wave-end store, which it opens with
+/// its generator after each short wave and which starts the next one as it closes, as the run controller does. Half
+/// way through each wave the Treller gains a level, and the level-up store opens once it has landed; X gains one more.
+/// Between stores the Treller walks and flies as in play. F10 quits.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class StoreSample : Component
 {
-    [Authored(Required = true)] private ItemSlotSystem holder = null!;
+    [Authored(Required = true)] private CharacterData treller = null!;
     [Authored(Required = true)] private StoreMenu store = null!;
+    [Authored] private StoreMenu? levelUpStore;
     [Authored(Required = true)] private StoreConfig generator = null!;
-    [Authored(Required = true)] private EntityStatsVariable playerStats = null!;
-    [Authored(Required = true)] private ItemSlotSystemVariable playerSlots = null!;
     [Authored(Required = true)] private IntVariable goo = null!;
     [Authored(Required = true)] private IntVariable waveIndex = null!;
     [Authored(Required = true)] private AttackableSet enemies = null!;
     [Authored(Required = true)] private AttackableSpatialHashingCollection hash = null!;
+    [Authored] private Vector2 spawnPoint;
     [Authored] private List<StartingItem> startingItems = [];
 
-    /// <summary>The holder's stats that the store reads: free rerolls, banishes, price.</summary>
+    /// <summary>Base values the Treller takes on top of its own: free rerolls, banishes.</summary>
     [Authored] private OrderedDictionary<EntityStatType, float> stats = [];
 
     [Authored] private int startingGoo = 200;
@@ -37,24 +40,23 @@ public sealed class StoreSample : Component
     /// <summary>Above 0, each wave's store offers the same at every start, as a windowed test wants it.</summary>
     [Authored] private int seed;
 
-    private readonly EntityStats table = new();
     private Action? startWave;
+    private Action? levelUpOpened;
+
+    public Player? Player { get; private set; }
 
     protected override void OnStart()
     {
         hash.GenerateTable();
+        Player = treller.SpawnPlayer(spawnPoint.WithZ(), null, 0f);
         foreach (var (lType, lValue) in stats)
-            table.GetOrCreateStatInstance(lType).BaseValue = lValue;
-        holder.SetStats(new StatVariableDataCollection(), table);
-        var items = new List<Combat.Equipment.Equipment>();
+            Player.Stats.GetOrCreateStatInstance(lType).BaseValue += lValue;
         foreach (var lItem in startingItems)
-            items.Add(lItem.Kind.SpawnEquipment(table, holder.Transform.Position, null, 0f, lItem.Tier));
-        holder.Initialize(items);
-        playerStats.Value = table;
-        playerSlots.Value = holder;
+            Player.Equip(lItem.Kind, lItem.Tier);
         goo.Value = startingGoo;
         waveIndex.Value = 0;
         StoreMenu.OnNextWaveTriggered.Add(startWave ??= StartWave);
+        levelUpStore?.OnStoreOpened.Add(levelUpOpened ??= () => Log.Info($"The level-up store opens with a purchase limit of {levelUpStore.PurchaseLimit}"));
         StartRoutine(EndWaveSoon(0.3f));
     }
 
@@ -64,22 +66,26 @@ public sealed class StoreSample : Component
     {
         if (Keyboard.WasPressed(Key.F10))
             World.Current.Quit();
+        if (Keyboard.WasPressed(Key.X) && StoreMenu.OpenedStores.Count == 0)
+            GainALevel();
     }
 
     protected override void OnDestroy()
     {
         if (startWave is not null)
             StoreMenu.OnNextWaveTriggered.Remove(startWave);
-        if (playerSlots.Value == holder)
-            playerSlots.Value = null;
-        if (playerStats.Value == table)
-            playerStats.Value = null;
+        if (levelUpOpened is not null)
+            levelUpStore.OrNull()?.OnStoreOpened.Remove(levelUpOpened);
         Time.Scale = 1f;
     }
 
     private void StartWave()
     {
-        Log.Info($"Wave {waveIndex.Value + 2} starts with {goo.Value} goo and {string.Join(", ", holder.GetEquippedItems().Select(lItem => $"{lItem.Name} {lItem.EquipmentTier + 1}"))}");
+        var items = Player is null ? "" : string.Join(", ", Player.ItemSlotSystem.GetEquippedItems().Select(lItem => $"{lItem.Name} {lItem.EquipmentTier + 1}"));
+        var relics = Player?.GetComponentInChildren<RelicInventory>() is { } inventory
+            ? string.Join(", ", inventory.RelicCountByType.Select(lEntry => $"{lEntry.Key.relic.Name} {lEntry.Key.tier + 1} ({lEntry.Value})"))
+            : "";
+        Log.Info($"Wave {waveIndex.Value + 2} starts with {goo.Value} goo, {items}; relics {relics}");
         waveIndex.Value++;
         waveLabel?.Text = $"Wave {waveIndex.Value + 1}";
         StartRoutine(EndWaveSoon(waveSeconds));
@@ -87,6 +93,12 @@ public sealed class StoreSample : Component
 
     private IEnumerator<Wait> EndWaveSoon(float aSeconds)
     {
+        if (aSeconds > 1f)
+        {
+            yield return Wait.Seconds(aSeconds / 2f);
+            GainALevel();
+            aSeconds /= 2f;
+        }
         yield return Wait.Seconds(aSeconds);
         goo.Value += gooPerWave * (waveIndex.Value + 1);
         waveLabel?.Text = "";
@@ -95,7 +107,14 @@ public sealed class StoreSample : Component
         store.Initialize(generator);
     }
 
-    /// <summary>A piece of equipment the holder starts with.</summary>
+    private void GainALevel()
+    {
+        if (Player?.GetComponentInChildren<Experience>() is not { } experience)
+            return;
+        experience.AddXp(experience.XpRequiredForNextLevel - experience.CurrentXp);
+    }
+
+    /// <summary>A piece of equipment the Treller gets on top of its own.</summary>
     public sealed class StartingItem
     {
         [Authored(Required = true)] private EquipmentData kind = null!;
