@@ -196,6 +196,23 @@ public class StoreCardTests : StoreMenuTest
         Assert.Equal(aLit, stars.Count(lStar => lStar.Color == Color.WHITE));
     }
 
+    [Theory]
+    [InlineData(5f, 10f, 0.5f)]
+    [InlineData(30f, 10f, 1f)]
+    [InlineData(-2f, 10f, 0f)]
+    public void AStatBarFillsByTheKindsNumberAgainstItsMaximum(float aValue, float aMax, float aFill)
+    {
+        var range = World.Content.Get<Trellers.Game.Core.Stats.StatVariableType>("numbers/Attack Range");
+        var variables = new Trellers.Game.Core.Stats.StatVariableDataCollection();
+        variables.AddStatVariableData(new Trellers.Game.Core.Stats.StatVariableData(range, aValue));
+        var fill = Spawn<Image>();
+        var bar = Spawn<StatBar>(lBar => lBar.With("fillImage", fill).With("type", range).With("maxValue", aMax));
+
+        bar.SetStatValue(variables);
+
+        Assert.Equal(aFill, fill.FillAmount);
+    }
+
     private static string Text(StoreItemPanel aCard, string aPath) => aCard.Transform.Find(aPath)!.GetComponent<Label>()!.Text;
 
     private static List<string> Rows(StoreItemPanel aCard) =>
