@@ -398,6 +398,9 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
         selectedStoreCardToBuy = null;
         selectedEquipmentCardToCombine = null;
         RefreshStoreCards();
+
+        // Shown again over a store that closed or the relic menu, it starts from its first card.
+        HighlightFirstActiveCard(false);
         if (hudCanvasAnimator.Exists() && hideAnimationName.Length > 0)
             hudCanvasAnimator.Play(hideAnimationName, 0f);
         FreezeAsConfigured();

@@ -38,6 +38,7 @@ public class StoreRegistryTests : StoreMenuTest
 
         Assert.Equal([Store], StoreMenu.OpenedStores);
         Assert.Equal((true, "Blaster 0, Cannon 1, Blaster 2"), (Store.IsOpened, Shelf()));
+        Assert.Equal((StoreMenu.SelectionState.STORE_CARD, 0), (Store.CurrentSelectionState, Store.CurrentHighlightedCardIndex));
         Assert.Equal(["other concluded"], heard);
     }
 
