@@ -391,6 +391,16 @@ public partial class StoreMenu : Menu, IHandlesMove, IHandlesSubmit
     {
         base.Open();
         UIEvents.Current.Select(SceneObject);
+
+        // Hidden half way through a combination, it would come back in combine mode with nothing selected and no way out.
+        if (storeState == StoreState.COMBINE_MODE)
+        {
+            ignoreSfxCalls = true;
+            CancelCombineEquipment();
+            CancelCombineStoreItem();
+            storeState = StoreState.BUY_AND_SELL_MODE;
+            ignoreSfxCalls = false;
+        }
         if (HighlightedEquipmentCard is { } equipmentCard)
             equipmentCard.Deselect();
         else if (HighlightedStoreCard is { } storeCard)

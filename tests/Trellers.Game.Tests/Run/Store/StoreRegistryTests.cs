@@ -115,6 +115,27 @@ public class StoreRegistryTests : StoreMenuTest
         Assert.Equal((false, true, "Blaster 0, Cannon 2"), (relics.IsOpened, Store.IsOpened, Shelf()));
     }
 
+    [Fact]
+    public void AStoreHiddenWhileCombiningComesBackOutOfCombineModeWithItsOffersInPlace()
+    {
+        LoadObjects(MenuOf("relics"));
+        var relics = Find<TestMenu>("relics");
+        Store.With("relicMenu", relics);
+        Give(blaster);
+        Open((blaster, 0), (cannon, 0));
+        Store.StoreCards[0].CombineItem();
+        StepSeconds(1);
+
+        Store.OpenRelicMenu();
+        Step();
+        relics.Close();
+        StepSeconds(1);
+
+        Assert.Equal((StoreMenu.StoreState.BUY_AND_SELL_MODE, 1f), (Store.CurrentStoreState, Within<Engine.UI.CanvasGroup>(Store, "cardRow").Alpha));
+        Store.OnCancel();
+        Assert.False(Store.IsOpened);
+    }
+
     private static string MenuOf(string aId) => $$"""
         { "id": "{{aId}}", "active": false, "components": [{ "type": "UIRect", "anchors": "FILL" }, { "type": "TestMenu" }] }
         """;
