@@ -72,7 +72,8 @@ public class StoreSampleTests : WorldTest, IClassFixture<WindowedGame>
 
         game.WaitFor("Generated drop: Hoarder's Pouch(Tier: 1)");
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
-        RealInput.Xdotool(display.Name, "sleep 1 key --delay 300 Right Return Down Return sleep 0.3 key Return");
+        // Without a window manager the keys go to the window under the pointer.
+        RealInput.Xdotool(display.Name, "mousemove --sync 1120 560 sleep 1 key --delay 300 Right Return Down Return sleep 0.3 key Return");
         game.WaitFor("'Hive' upgraded from tier 0 to 1");
 
         // The hive's offer is gone; the relic on the first card opens its list over its lower half.
