@@ -53,15 +53,14 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         if (pairs.Count == 0)
             return [];
 
-        var bodies = aSystem.Bodies;
+        var displacements = aSystem.Displacements;
         var moves = Zeroed(pushes);
-        for (int lIndex = 0; lIndex < moves.Length; lIndex++)
-            moves[lIndex] = bodies[lIndex].Displacement;
+        displacements.CopyTo(moves);
         for (int lPass = 0; lPass < aSystem.Settings.SeparationPasses; lPass++)
             Relax(moves);
         for (int lIndex = 0; lIndex < moves.Length; lIndex++)
         {
-            var push = moves[lIndex] - bodies[lIndex].Displacement;
+            var push = moves[lIndex] - displacements[lIndex];
             float length = push.Length();
             moves[lIndex] = length > limits[lIndex] ? push * (limits[lIndex] / length) : push;
         }

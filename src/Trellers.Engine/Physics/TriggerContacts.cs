@@ -23,7 +23,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     // Each trigger's new contacts, which come one trigger after another.
     private readonly List<(long TriggerSerial, int First, int Count)> runs = [];
-    private readonly List<Collider> found = [];
+    private readonly List<(LayerGrid Grid, int Slot)> found = [];
     private readonly List<Component> listeners = [];
     private long step;
 
@@ -33,8 +33,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         var sets = aSystem.CurrentSets();
         foreach (int lLayer in aSystem.Triggers.Occupied)
         {
-            foreach (var lTrigger in aSystem.Triggers[lLayer].Colliders)
-                FindContacts(lTrigger, sets);
+            var grid = aSystem.Triggers[lLayer];
+            for (int lSlot = 0; lSlot < grid.Count; lSlot++)
+                FindContacts(grid, lSlot, sets);
         }
         ReportExits();
         ReportEnters();
@@ -43,7 +44,8 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private static bool IsDoomed(Transform? aTransform) =>
         aTransform is not null && (aTransform.SceneObject.IsDestroyPending || IsDoomed(aTransform.Parent));
 
-    private static Vector2 PathOf(Collider aCollider) => aCollider.Body?.Displacement ?? Vector2.Zero;
+    private Vector2 PathOf(in LayerGrid.Member aMember) =>
+        aMember.BodyIndex >= 0 ? aSystem.Displacements[aMember.BodyIndex] : Vector2.Zero;
 
     /// <summary>The first of evenly spaced places on the path where the shape overlaps the other, from 0 to 1.</summary>
     private static float? FirstTouch(in Shape aAtEnd, Vector2 aPath, in Shape aOther)
@@ -58,42 +60,56 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return null;
     }
 
-    private void FindContacts(Collider aTrigger, ReadOnlySpan<GridSet> aSets)
+    // Reads the grids' records only, so that a trigger with nothing near it costs no look at its collider or body.
+    private void FindContacts(LayerGrid aGrid, int aSlot, ReadOnlySpan<GridSet> aSets)
     {
-        ref readonly var shape = ref aTrigger.Placed;
-        var path = PathOf(aTrigger);
+        ref readonly var shape = ref aGrid.Shapes[aSlot];
+        ref readonly var own = ref aGrid.Members[aSlot];
+        var path = PathOf(own);
         var (middle, reach) = (shape.Center - path * 0.5f, shape.Extents + Vector2.Abs(path) * 0.5f);
-        var mask = aTrigger.LayersMet();
         found.Clear();
         foreach (var lSet in aSets)
-            lSet.FindMet(aTrigger, mask, middle - reach, middle + reach, found);
+            lSet.FindMet(aGrid, aSlot, middle - reach, middle + reach, found);
+        if (found.Count == 0)
+            return;
 
+        var trigger = aGrid.Colliders[aSlot];
         var start = shape.Center - path;
         float reach2 = shape.Radius + shape.HalfSize.Length();
         int first = begun.Count;
-        foreach (var lOther in found)
+        foreach (var (lGrid, lOtherSlot) in found)
         {
-            int slot = SlotOf(aTrigger, lOther);
+            ref readonly var otherShape = ref lGrid.Shapes[lOtherSlot];
+            ref readonly var other = ref lGrid.Members[lOtherSlot];
+            var otherCollider = lGrid.Colliders[lOtherSlot];
+            int slot = SlotIn(trigger, own.Serial, otherCollider, other.Serial);
             if (slot >= 0)
             {
-                if (shape.Overlaps(lOther.Placed))
+                if (shape.Overlaps(otherShape))
                     CollectionsMarshal.AsSpan(slots)[slot].LastSeen = step;
             }
-            else if (lOther.IsTrigger && PathOf(lOther).LengthSquared() > path.LengthSquared())
+            else if (lGrid.Set.HoldsTriggers && PathOf(other).LengthSquared() > path.LengthSquared())
             {
                 // The faster of two triggers finds the contact, so a shot meets a wall before the trigger behind it.
                 continue;
             }
-            else if (!IsOutOfReach(start, path, reach2, lOther.Placed) && FirstTouch(shape, path, lOther.Placed) is { } fraction)
+            else if (!IsOutOfReach(start, path, reach2, otherShape) && FirstTouch(shape, path, otherShape) is { } fraction)
             {
                 // The whole path counts for a new contact, so a fast shot cannot skip a thin wall.
-                var order = (fraction, Vector2.DistanceSquared(start, lOther.Placed.ClosestPoint(start)));
-                begun.Add(new Contact(aTrigger, lOther, aTrigger.Serial, lOther.Serial) { Order = order });
+                var order = (fraction, Vector2.DistanceSquared(start, otherShape.ClosestPoint(start)));
+                begun.Add(new Contact(trigger, otherCollider, own.Serial, other.Serial)
+                {
+                    Order = order,
+                    TriggerBody = own.Body,
+                    IsTriggerBodyApart = own.IsBodyApart,
+                    OtherBody = other.Body,
+                    IsOtherBodyApart = other.IsBodyApart,
+                });
             }
         }
         if (begun.Count == first)
             return;
-        runs.Add((aTrigger.Serial, first, begun.Count - first));
+        runs.Add((own.Serial, first, begun.Count - first));
 
         // By hand, since the library's sort with a comparer makes a delegate each time, and these are a handful.
         var run = CollectionsMarshal.AsSpan(begun)[first..];
@@ -115,24 +131,35 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return Vector2.DistanceSquared(aStart + aPath * along, aOther.Center) > reach * reach;
     }
 
-    /// <summary>The slot of the contact between the two, or -1.</summary>
-    private int SlotOf(Collider aCollider, Collider aOther)
-    {
-        int slot = SlotIn(aCollider, aCollider, aOther);
-        return slot >= 0 ? slot : SlotIn(aOther, aCollider, aOther);
-    }
-
-    private int SlotIn(Collider aListed, Collider aCollider, Collider aOther)
+    /// <summary>
+    /// The slot of the contact between a trigger and another collider, or -1. A trigger lists all its contacts, those
+    /// that another trigger found too, so its own chain is enough.
+    /// </summary>
+    private int SlotIn(Collider aTrigger, long aTriggerSerial, Collider aOther, long aOtherSerial)
     {
         var all = CollectionsMarshal.AsSpan(slots);
-        for (int lSlot = aListed.ContactList - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aListed) - 1)
+        for (int lSlot = aTrigger.ContactList - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
         {
             ref var contact = ref all[lSlot];
-            if ((contact.Other == aOther && contact.OtherSerial == aOther.Serial && contact.TriggerSerial == aCollider.Serial)
-                || (contact.Trigger == aOther && contact.TriggerSerial == aOther.Serial && contact.OtherSerial == aCollider.Serial))
+            if ((contact.Other == aOther && contact.OtherSerial == aOtherSerial && contact.TriggerSerial == aTriggerSerial)
+                || (contact.Trigger == aOther && contact.TriggerSerial == aOtherSerial && contact.OtherSerial == aTriggerSerial))
                 return lSlot;
         }
         return -1;
+    }
+
+    /// <summary>For a collider that has just become a trigger: lists on it the contacts that were not, as it was not one then.</summary>
+    public void ListAllOn(Collider aCollider)
+    {
+        var all = CollectionsMarshal.AsSpan(slots);
+        foreach (int lSlot in contacts)
+        {
+            ref var contact = ref all[lSlot];
+            if (contact.Other != aCollider || contact.IsListedOnOther)
+                continue;
+            (contact.IsListedOnOther, contact.NextOfOther) = (true, aCollider.ContactList);
+            aCollider.ContactList = lSlot + 1;
+        }
     }
 
     private void Unlink(Collider aCollider, int aSlot)
@@ -208,9 +235,14 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         // An earlier handler may have taken either side away, and two triggers each find the other.
         if (aContact.Trigger.Serial != aContact.TriggerSerial || aContact.Other.Serial != aContact.OtherSerial
             || IsDoomed(aContact.Trigger.Transform) || IsDoomed(aContact.Other.Transform)
-            || SlotOf(aContact.Trigger, aContact.Other) >= 0)
+            || SlotIn(aContact.Trigger, aContact.TriggerSerial, aContact.Other, aContact.OtherSerial) >= 0)
             return;
-        int slot = Open(aContact with { TriggerBody = aContact.Trigger.Body, OtherBody = aContact.Other.Body, LastSeen = step });
+        int slot = Open(aContact with
+        {
+            TriggerBody = BodyApart(aContact.Trigger, aContact.TriggerBody, aContact.IsTriggerBodyApart),
+            OtherBody = BodyApart(aContact.Other, aContact.OtherBody, aContact.IsOtherBodyApart),
+            LastSeen = step,
+        });
         Report(slots[slot], aIsEnter: true);
     }
 
@@ -257,17 +289,33 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         listeners.Clear();
     }
 
-    private void ListListeners(Collider aCollider, PhysicsBody? aBody)
+    /// <summary>The collider's body when that is on another object, learnt from the grid's record unless a handler has changed it since.</summary>
+    private static PhysicsBody? BodyApart(Collider aCollider, PhysicsBody? aRecorded, bool aIsRecordedApart)
+    {
+        var body = aCollider.Body;
+        if (body == aRecorded)
+            return aIsRecordedApart ? body : null;
+        return body is not null && body.SceneObject != aCollider.SceneObject ? body : null;
+    }
+
+    /// <param name="aBodyApart">The collider's body, when it is on another object.</param>
+    private void ListListeners(Collider aCollider, PhysicsBody? aBodyApart)
     {
         ListListeners(aCollider.SceneObject, ref aCollider.Listeners);
-        if (aBody is not null && aBody.SceneObject != aCollider.SceneObject)
-            ListListeners(aBody.SceneObject, ref aBody.Listeners);
+        if (aBodyApart is not null)
+            ListListeners(aBodyApart.SceneObject, ref aBodyApart.Listeners);
     }
 
     private void ListListeners(SceneObject aObject, ref TriggerListeners aKnown)
     {
         if (!aKnown.AreOn(aObject))
             return;
+        if (aKnown.Only is { } only)
+        {
+            if (only.Enabled)
+                listeners.Add(only);
+            return;
+        }
         foreach (var lComponent in aObject.Components)
         {
             if (lComponent is ITriggerListener && lComponent.Enabled)
@@ -279,9 +327,12 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     {
         public (float Fraction, float Distance) Order { get; init; }
 
-        // Kept from the enter, since a collider that is gone no longer knows its body.
+        // From the enter on, each side's body when it is on another object, kept since a collider that is gone no
+        // longer knows its body. Until then, the body in the grid's record, and whether it is on another object.
         public PhysicsBody? TriggerBody { get; init; }
         public PhysicsBody? OtherBody { get; init; }
+        public bool IsTriggerBodyApart { get; init; }
+        public bool IsOtherBodyApart { get; init; }
 
         public long LastSeen { get; set; }
 
@@ -289,7 +340,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         public int NextOfTrigger;
         public int NextOfOther;
 
-        public bool IsListedOnOther { get; init; }
+        public bool IsListedOnOther;
 
         public readonly int NextOf(Collider aCollider) => Trigger == aCollider ? NextOfTrigger : NextOfOther;
     }
@@ -317,14 +368,23 @@ internal struct TriggerListeners
     // One more than the object's version, so that 0 marks a question never asked.
     private int version;
 
+    /// <summary>The object's one listener, when it has exactly one, which saves a walk through its components.</summary>
+    public Component? Only { get; private set; }
+
     public bool AreOn(SceneObject aObject)
     {
         if (version == aObject.ComponentsVersion + 1)
             return hasAny;
-        hasAny = false;
+        int count = 0;
+        Only = null;
         foreach (var lComponent in aObject.Components)
-            hasAny |= lComponent is ITriggerListener;
-        version = aObject.ComponentsVersion + 1;
+        {
+            if (lComponent is ITriggerListener)
+                (count, Only) = (count + 1, lComponent);
+        }
+        (hasAny, version) = (count > 0, aObject.ComponentsVersion + 1);
+        if (count != 1)
+            Only = null;
         return hasAny;
     }
 }
