@@ -37,6 +37,7 @@ internal static class QuickCheck
         Of<SpatialHashBenchmarks>("spatial hash query", lIt => lIt.Query3By3()),
         Of<CombatBenchmarks>("combat scan", lIt => lIt.ScanAll()),
         Of<CombatBenchmarks>("combat hits", lIt => lIt.HitsAndStep(), aWarmUp: LONG_WARM_UP),
+        Of<CombatBenchmarks>("explosions and status effects", lIt => lIt.ExplosionAndStep(), aWarmUp: LONG_WARM_UP),
         Of<BattleBenchmarks>("big battle", lIt => lIt.Step()),
         Of<TweenBenchmarks>("tweens", lIt => lIt.Step()),
         Of<AnimatorBenchmarks>("animators", lIt => lIt.Step()),
