@@ -86,10 +86,11 @@ internal static class QuickCheck
         /// <returns>What went wrong, or none.</returns>
         public string? Check(out string aFigures)
         {
+            aFigures = "";
             var benchmark = aMake();
-            benchmark.SetUpWorld();
             try
             {
+                benchmark.SetUpWorld();
                 for (int lOperation = 0; lOperation < aWarmUp; lOperation++)
                     aOperate(benchmark);
 
@@ -105,6 +106,10 @@ internal static class QuickCheck
                 if (bytes != 0)
                     return $"{bytes:N0} B in {MEASURED} operations ({bytes / (double)MEASURED:N1} B each)";
                 return drawCalls > aMostDrawCalls ? $"{drawCalls} draw calls, more than {aMostDrawCalls}" : null;
+            }
+            catch (Exception lError)
+            {
+                return lError.Message;
             }
             finally
             {
