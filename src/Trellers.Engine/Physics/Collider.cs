@@ -62,6 +62,9 @@ public abstract class Collider : Component
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
 
+    /// <summary>Whether a change waits for the next <see cref="PhysicsSystem.Synchronize"/>, which leaves the grid's record behind.</summary>
+    internal bool IsChangePending => isChanged;
+
     /// <summary>The shape as of the last <see cref="PhysicsSystem.Synchronize"/>.</summary>
     internal ref readonly Shape Placed => ref placed;
 

@@ -109,6 +109,7 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
         members[aSlot] = new Member(body, aCollider.SceneObject, aCollider.Serial, body?.Index ?? -1, body?.ExcludedLayers ?? LayerMask.NONE, aMeets)
         {
             IsBodyApart = body is not null && body.SceneObject != aCollider.SceneObject,
+            IsRoot = aCollider.Transform.Parent is null,
         };
     }
 
@@ -301,5 +302,8 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
 
         /// <summary>Whether the body is on another object than the collider, whose listeners hear of its contacts too.</summary>
         public bool IsBodyApart { get; init; }
+
+        /// <summary>Whether the collider's object has no parent.</summary>
+        public bool IsRoot { get; init; }
     }
 }

@@ -16,10 +16,13 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     // Contacts live in slots that never move, listed oldest first and chained on their triggers, so a trigger finds
     // its own among the few it has instead of in a table of all of them.
     private readonly List<Contact> slots = [];
+
+    // By slot, apart from the contacts, as every step reads them all.
+    private readonly List<long> lastSeen = [];
     private readonly Stack<int> freeSlots = [];
     private readonly List<int> contacts = [];
     private readonly List<int> ended = [];
-    private readonly List<Contact> begun = [];
+    private readonly List<Coming> begun = [];
 
     // Each trigger's new contacts, which come one trigger after another.
     private readonly List<(long TriggerSerial, int First, int Count)> runs = [];
@@ -43,6 +46,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private static bool IsDoomed(Transform? aTransform) =>
         aTransform is not null && (aTransform.SceneObject.IsDestroyPending || IsDoomed(aTransform.Parent));
+
+    // A root's transform need not be read: the grid's record says it has no parent, unless a handler has just moved it.
+    private static bool IsDoomed(Collider aCollider) =>
+        aCollider.SceneObject.IsDestroyPending
+        || (!(aCollider is { IsChangePending: false, Grid: { } grid } && grid.Members[aCollider.GridSlot].IsRoot) && IsDoomed(aCollider.Transform.Parent));
 
     private Vector2 PathOf(in LayerGrid.Member aMember) =>
         aMember.BodyIndex >= 0 ? aSystem.Displacements[aMember.BodyIndex] : Vector2.Zero;
@@ -86,7 +94,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             if (slot >= 0)
             {
                 if (shape.Overlaps(otherShape))
-                    CollectionsMarshal.AsSpan(slots)[slot].LastSeen = step;
+                    CollectionsMarshal.AsSpan(lastSeen)[slot] = step;
             }
             else if (lGrid.Set.HoldsTriggers && PathOf(other).LengthSquared() > path.LengthSquared())
             {
@@ -97,14 +105,8 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             {
                 // The whole path counts for a new contact, so a fast shot cannot skip a thin wall.
                 var order = (fraction, Vector2.DistanceSquared(start, otherShape.ClosestPoint(start)));
-                begun.Add(new Contact(trigger, otherCollider, own.Serial, other.Serial)
-                {
-                    Order = order,
-                    TriggerBody = own.Body,
-                    IsTriggerBodyApart = own.IsBodyApart,
-                    OtherBody = other.Body,
-                    IsOtherBodyApart = other.IsBodyApart,
-                });
+                var contact = new Contact(trigger, otherCollider, own.Serial, other.Serial) { TriggerBody = own.Body, OtherBody = other.Body };
+                begun.Add(new Coming(contact, order, own.IsBodyApart, other.IsBodyApart));
             }
         }
         if (begun.Count == first)
@@ -115,11 +117,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         var run = CollectionsMarshal.AsSpan(begun)[first..];
         for (int lIndex = 1; lIndex < run.Length; lIndex++)
         {
-            var contact = run[lIndex];
+            var coming = run[lIndex];
             int place = lIndex;
-            for (; place > 0 && EnterOrder.INSTANCE.Compare(run[place - 1], contact) > 0; place--)
+            for (; place > 0 && Coming.Compare(run[place - 1], coming) > 0; place--)
                 run[place] = run[place - 1];
-            run[place] = contact;
+            run[place] = coming;
         }
     }
 
@@ -182,11 +184,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private void ReportExits()
     {
         int kept = 0;
-        var all = CollectionsMarshal.AsSpan(slots);
+        var seen = CollectionsMarshal.AsSpan(lastSeen);
         for (int lIndex = 0; lIndex < contacts.Count; lIndex++)
         {
             int slot = contacts[lIndex];
-            if (all[slot].LastSeen == step)
+            if (seen[slot] == step)
                 contacts[kept++] = slot;
             else
                 ended.Add(slot);
@@ -230,18 +232,18 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return true;
     }
 
-    private void Enter(in Contact aContact)
+    private void Enter(in Coming aComing)
     {
         // An earlier handler may have taken either side away, and two triggers each find the other.
-        if (aContact.Trigger.Serial != aContact.TriggerSerial || aContact.Other.Serial != aContact.OtherSerial
-            || IsDoomed(aContact.Trigger.Transform) || IsDoomed(aContact.Other.Transform)
-            || SlotIn(aContact.Trigger, aContact.TriggerSerial, aContact.Other, aContact.OtherSerial) >= 0)
+        var contact = aComing.Contact;
+        if (contact.Trigger.Serial != contact.TriggerSerial || contact.Other.Serial != contact.OtherSerial
+            || IsDoomed(contact.Trigger) || IsDoomed(contact.Other)
+            || SlotIn(contact.Trigger, contact.TriggerSerial, contact.Other, contact.OtherSerial) >= 0)
             return;
-        int slot = Open(aContact with
+        int slot = Open(contact with
         {
-            TriggerBody = BodyApart(aContact.Trigger, aContact.TriggerBody, aContact.IsTriggerBodyApart),
-            OtherBody = BodyApart(aContact.Other, aContact.OtherBody, aContact.IsOtherBodyApart),
-            LastSeen = step,
+            TriggerBody = BodyApart(contact.Trigger, contact.TriggerBody, aComing.IsTriggerBodyApart),
+            OtherBody = BodyApart(contact.Other, contact.OtherBody, aComing.IsOtherBodyApart),
         });
         Report(slots[slot], aIsEnter: true);
     }
@@ -252,7 +254,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         {
             slot = slots.Count;
             slots.Add(default);
+            lastSeen.Add(0);
         }
+        lastSeen[slot] = step;
         // Only triggers look contacts up, so a crowd's solids need not list the shots in them.
         var contact = aContact with { NextOfTrigger = aContact.Trigger.ContactList, IsListedOnOther = aContact.Other.IsTrigger };
         aContact.Trigger.ContactList = slot + 1;
@@ -325,16 +329,10 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private record struct Contact(Collider Trigger, Collider Other, long TriggerSerial, long OtherSerial)
     {
-        public (float Fraction, float Distance) Order { get; init; }
-
         // From the enter on, each side's body when it is on another object, kept since a collider that is gone no
-        // longer knows its body. Until then, the body in the grid's record, and whether it is on another object.
+        // longer knows its body. Until then, the body in the grid's record.
         public PhysicsBody? TriggerBody { get; init; }
         public PhysicsBody? OtherBody { get; init; }
-        public bool IsTriggerBodyApart { get; init; }
-        public bool IsOtherBodyApart { get; init; }
-
-        public long LastSeen { get; set; }
 
         // Each collider's contacts form a chain through their slots, each link one more than the slot, and 0 ending it.
         public int NextOfTrigger;
@@ -345,17 +343,16 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         public readonly int NextOf(Collider aCollider) => Trigger == aCollider ? NextOfTrigger : NextOfOther;
     }
 
-    /// <summary>For one trigger: the order it came upon them in.</summary>
-    private sealed class EnterOrder : IComparer<Contact>
+    /// <summary>A contact found in this step, with what orders a trigger's new contacts and whether each body is on another object.</summary>
+    private readonly record struct Coming(Contact Contact, (float Fraction, float Distance) Order, bool IsTriggerBodyApart, bool IsOtherBodyApart)
     {
-        public static readonly EnterOrder INSTANCE = new();
-
-        public int Compare(Contact aLeft, Contact aRight)
+        /// <summary>For one trigger: the order it came upon them in.</summary>
+        public static int Compare(in Coming aLeft, in Coming aRight)
         {
             int order = aLeft.Order.Fraction.CompareTo(aRight.Order.Fraction);
             if (order == 0)
                 order = aLeft.Order.Distance.CompareTo(aRight.Order.Distance);
-            return order != 0 ? order : aLeft.OtherSerial.CompareTo(aRight.OtherSerial);
+            return order != 0 ? order : aLeft.Contact.OtherSerial.CompareTo(aRight.Contact.OtherSerial);
         }
     }
 }

@@ -69,6 +69,19 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void AShotPutUnderADoomedObjectByItsFirstHitMakesNoOther()
+    {
+        Listen("far", new(0.9f, 0f));
+        Listen("near", new(-0.7f, 0f));
+        var doomed = new SceneObject("Doomed");
+        doomed.Destroy();
+        var shot = Listen("shot", Vector2.Zero, aIsTrigger: true);
+        shot.GetComponent<Ear>()!.OnEnter = () => shot.Transform.SetParent(doomed.Transform);
+
+        AssertHeardAfterStep("shot+near", "near+shot");
+    }
+
+    [Fact]
     public void AFastShotMeetsEverythingOnItsPathInOrder()
     {
         Listen("older", new(5f, 0f), aIsTrigger: true);
