@@ -54,7 +54,15 @@ public abstract class Collider : Component
     internal bool IsWall => !IsTrigger && Body is null or { Kind: BodyKind.STATIC };
 
     /// <summary>The first of this collider's contacts in <see cref="TriggerContacts"/>: one more than its slot, or 0.</summary>
-    internal int ContactList;
+    internal int ContactList
+    {
+        get;
+        set
+        {
+            field = value;
+            Grid?.SetContactList(GridSlot, value);
+        }
+    }
 
     /// <summary>Whether this collider's object has any, for <see cref="TriggerContacts"/>.</summary>
     internal TriggerListeners Listeners;

@@ -110,10 +110,13 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
         {
             IsBodyApart = body is not null && body.SceneObject != aCollider.SceneObject,
             IsRoot = aCollider.Transform.Parent is null,
+            ContactList = aCollider.ContactList,
         };
     }
 
     public void SetBodyIndex(int aSlot, int aIndex) => members[aSlot].BodyIndex = aIndex;
+
+    public void SetContactList(int aSlot, int aFirst) => members[aSlot].ContactList = aFirst;
 
     /// <summary>The slots whose bounds touch the area, each once. Valid until the next search of this grid.</summary>
     public ReadOnlySpan<int> Search(Vector2 aMin, Vector2 aMax)
@@ -305,5 +308,8 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
 
         /// <summary>Whether the collider's object has no parent.</summary>
         public bool IsRoot { get; init; }
+
+        /// <inheritdoc cref="Collider.ContactList"/>
+        public int ContactList;
     }
 }

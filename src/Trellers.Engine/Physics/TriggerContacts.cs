@@ -90,7 +90,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             ref readonly var otherShape = ref lGrid.Shapes[lOtherSlot];
             ref readonly var other = ref lGrid.Members[lOtherSlot];
             var otherCollider = lGrid.Colliders[lOtherSlot];
-            int slot = SlotIn(trigger, own.Serial, otherCollider, other.Serial);
+            int slot = SlotIn(own.ContactList, trigger, own.Serial, otherCollider, other.Serial);
             if (slot >= 0)
             {
                 if (shape.Overlaps(otherShape))
@@ -137,10 +137,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     /// The slot of the contact between a trigger and another collider, or -1. A trigger lists all its contacts, those
     /// that another trigger found too, so its own chain is enough.
     /// </summary>
-    private int SlotIn(Collider aTrigger, long aTriggerSerial, Collider aOther, long aOtherSerial)
+    /// <param name="aFirst">The trigger's <see cref="Collider.ContactList"/>, or the copy in its grid's record.</param>
+    private int SlotIn(int aFirst, Collider aTrigger, long aTriggerSerial, Collider aOther, long aOtherSerial)
     {
         var all = CollectionsMarshal.AsSpan(slots);
-        for (int lSlot = aTrigger.ContactList - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
+        for (int lSlot = aFirst - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
         {
             ref var contact = ref all[lSlot];
             if ((contact.Other == aOther && contact.OtherSerial == aOtherSerial && contact.TriggerSerial == aTriggerSerial)
@@ -167,17 +168,21 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private void Unlink(Collider aCollider, int aSlot)
     {
         var all = CollectionsMarshal.AsSpan(slots);
-        ref int link = ref aCollider.ContactList;
-        while (link != 0)
+        if (aCollider.ContactList - 1 == aSlot)
         {
-            ref var contact = ref all[link - 1];
+            aCollider.ContactList = all[aSlot].NextOf(aCollider);
+            return;
+        }
+        for (int lLink = aCollider.ContactList - 1; lLink >= 0;)
+        {
+            ref var contact = ref all[lLink];
             ref int next = ref contact.Trigger == aCollider ? ref contact.NextOfTrigger : ref contact.NextOfOther;
-            if (link - 1 == aSlot)
+            if (next - 1 == aSlot)
             {
-                link = next;
+                next = all[aSlot].NextOf(aCollider);
                 return;
             }
-            link = ref next;
+            lLink = next - 1;
         }
     }
 
@@ -238,7 +243,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         var contact = aComing.Contact;
         if (contact.Trigger.Serial != contact.TriggerSerial || contact.Other.Serial != contact.OtherSerial
             || IsDoomed(contact.Trigger) || IsDoomed(contact.Other)
-            || SlotIn(contact.Trigger, contact.TriggerSerial, contact.Other, contact.OtherSerial) >= 0)
+            || SlotIn(contact.Trigger.ContactList, contact.Trigger, contact.TriggerSerial, contact.Other, contact.OtherSerial) >= 0)
             return;
         int slot = Open(contact with
         {
