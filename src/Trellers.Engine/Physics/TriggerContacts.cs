@@ -87,7 +87,11 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         int first = begun.Count;
         foreach (var (lGrid, lOtherSlot) in found)
         {
+            // Out of reach, it overlaps neither at the end nor on the way, so an old contact ends and no new one begins.
             ref readonly var otherShape = ref lGrid.Shapes[lOtherSlot];
+            if (IsOutOfReach(start, path, reach2, otherShape))
+                continue;
+
             ref readonly var other = ref lGrid.Members[lOtherSlot];
             var otherCollider = lGrid.Colliders[lOtherSlot];
             int slot = SlotIn(own.ContactList, trigger, own.Serial, otherCollider, other.Serial);
@@ -101,7 +105,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
                 // The faster of two triggers finds the contact, so a shot meets a wall before the trigger behind it.
                 continue;
             }
-            else if (!IsOutOfReach(start, path, reach2, otherShape) && FirstTouch(shape, path, otherShape) is { } fraction)
+            else if (FirstTouch(shape, path, otherShape) is { } fraction)
             {
                 // The whole path counts for a new contact, so a fast shot cannot skip a thin wall.
                 var order = (fraction, Vector2.DistanceSquared(start, otherShape.ClosestPoint(start)));
