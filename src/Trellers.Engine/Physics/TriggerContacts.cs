@@ -27,6 +27,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     // Each trigger's new contacts, which come one trigger after another.
     private readonly List<(long TriggerSerial, int First, int Count)> runs = [];
     private readonly List<(LayerGrid Grid, int Slot)> found = [];
+
+    // The searching trigger's contacts, each as the other side and its slot: one walk of its chain for all candidates.
+    private readonly List<(Collider Other, long OtherSerial, int Slot)> held = [];
     private readonly List<Component> listeners = [];
     private long step;
 
@@ -82,6 +85,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
             return;
 
         var trigger = aGrid.Colliders[aSlot];
+        ListHeld(own.ContactList, trigger, own.Serial);
         var start = shape.Center - path;
         float reach2 = shape.Radius + shape.HalfSize.Length();
         int first = begun.Count;
@@ -94,7 +98,7 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
             ref readonly var other = ref lGrid.Members[lOtherSlot];
             var otherCollider = lGrid.Colliders[lOtherSlot];
-            int slot = SlotIn(own.ContactList, trigger, own.Serial, otherCollider, other.Serial);
+            int slot = HeldWith(otherCollider, other.Serial);
             if (slot >= 0)
             {
                 if (shape.Overlaps(otherShape))
@@ -141,6 +145,32 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     /// The slot of the contact between a trigger and another collider, or -1. A trigger lists all its contacts, those
     /// that another trigger found too, so its own chain is enough.
     /// </summary>
+    /// <summary>Lists what <see cref="SlotIn"/> would find for each candidate, in the order it would find them.</summary>
+    private void ListHeld(int aFirst, Collider aTrigger, long aTriggerSerial)
+    {
+        held.Clear();
+        var all = CollectionsMarshal.AsSpan(slots);
+        for (int lSlot = aFirst - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
+        {
+            ref var contact = ref all[lSlot];
+            if (contact.Trigger == aTrigger && contact.TriggerSerial == aTriggerSerial)
+                held.Add((contact.Other, contact.OtherSerial, lSlot));
+            else if (contact.Other == aTrigger && contact.OtherSerial == aTriggerSerial)
+                held.Add((contact.Trigger, contact.TriggerSerial, lSlot));
+        }
+    }
+
+    /// <summary>The slot of the listed contact with that collider, or -1.</summary>
+    private int HeldWith(Collider aOther, long aOtherSerial)
+    {
+        foreach (var (lOther, lSerial, lSlot) in held)
+        {
+            if (lOther == aOther && lSerial == aOtherSerial)
+                return lSlot;
+        }
+        return -1;
+    }
+
     /// <param name="aFirst">The trigger's <see cref="Collider.ContactList"/>, or the copy in its grid's record.</param>
     private int SlotIn(int aFirst, Collider aTrigger, long aTriggerSerial, Collider aOther, long aOtherSerial)
     {
