@@ -1,4 +1,5 @@
 using Trellers.Game.Combat.Damage;
+using Trellers.Game.Combat.Status;
 using Trellers.Game.Combat.Weapons;
 using Trellers.Game.Core.Stats;
 
@@ -14,6 +15,7 @@ public class CombatBenchmarks : WorldBenchmark
     private FieldOfView nearSensor = null!;
     private FieldOfView farSensor = null!;
     private BaseAttack attack = null!;
+    private AreaOfEffectAttack explosion = null!;
 
     /// <summary>A gun's range of 6: about 125 targets. Target: 0 bytes.</summary>
     [Benchmark]
@@ -36,6 +38,17 @@ public class CombatBenchmarks : WorldBenchmark
     public void HitsAndStep()
     {
         Hits();
+        Stage.Step();
+    }
+
+    /// <summary>
+    /// An explosion over about 50 of them that sets each alight and slows it, then the step that burns them: the group's
+    /// results, the rolls, the effects' start, ticks and end. Target: 0 bytes.
+    /// </summary>
+    [Benchmark]
+    public void ExplosionAndStep()
+    {
+        explosion.TriggerAttack(false);
         Stage.Step();
     }
 
@@ -69,6 +82,27 @@ public class CombatBenchmarks : WorldBenchmark
         hash.GenerateTable();
         hash.UpdateCollection(enemies);
         (nearSensor, farSensor) = (Sensor(hash, 6f), Sensor(hash, 22f));
+        explosion = Explosion(Sensor(hash, 4f));
+    }
+
+    // Short enough that effects end and are rolled again all the time.
+    private static AreaOfEffectAttack Explosion(FieldOfView aSensor)
+    {
+        var burn = DataAsset.Create<DamageOverTimeStatusEffectData>("bench/Burn")
+            .With("length", 0.3f).With("damageTickRate", 0.1f).With("damagePerInterval", new StatVariableFormulaReference().With("baseValue", 1f));
+        var slow = DataAsset.Create<StatStatusEffectData>("bench/Slow").With("length", 0.2f).With("statModifiers",
+            new List<StatStatusEffectData.StatStatusEffectModifier>
+            {
+                new StatStatusEffectData.StatStatusEffectModifier()
+                    .With("stat", DataAsset.Create<EntityStatType>()).With("value", new StatVariableData(null, -0.5f)),
+            });
+        var effects = new StatusEffectCollection().With("applyChance", new StatVariableFormulaReference().With("baseValue", 1f))
+            .With("statusEffects", new List<StatusEffectData> { burn, slow }).With("applyAll", true);
+
+        var explosion = aSensor.SceneObject.AddComponent<AreaOfEffectAttack>(lIt => lIt
+            .With("fieldOfView", aSensor).With("damage", new StatVariable(new StatVariableData(null, 10f))));
+        explosion.SetStatusEffects(effects, new EntityStats());
+        return explosion;
     }
 
     private static FieldOfView Sensor(AttackableSpatialHashingCollection aHash, float aRange) => WorldTest.Spawn<FieldOfView>()

@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
@@ -10,6 +11,8 @@ if (args is ["--check"])
 // In process, so a run needs no generated project and no second restore.
 var config = DefaultConfig.Instance
     .AddJob(Job.Default.WithWarmupCount(4).WithIterationCount(8).WithToolchain(InProcessEmitToolchain.Instance))
-    .AddDiagnoser(new ProcessAllocations());
+    .AddDiagnoser(new ProcessAllocations())
+    // A shared machine's neighbours slow some iterations down: the median and the fastest show through them.
+    .AddColumn(StatisticColumn.Median, StatisticColumn.Min);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
 return 0;

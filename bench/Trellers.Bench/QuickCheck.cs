@@ -37,6 +37,7 @@ internal static class QuickCheck
         Of<SpatialHashBenchmarks>("spatial hash query", lIt => lIt.Query3By3()),
         Of<CombatBenchmarks>("combat scan", lIt => lIt.ScanAll()),
         Of<CombatBenchmarks>("combat hits", lIt => lIt.HitsAndStep(), aWarmUp: LONG_WARM_UP),
+        Of<CombatBenchmarks>("explosions and status effects", lIt => lIt.ExplosionAndStep(), aWarmUp: LONG_WARM_UP),
         Of<BattleBenchmarks>("big battle", lIt => lIt.Step()),
         Of<TweenBenchmarks>("tweens", lIt => lIt.Step()),
         Of<AnimatorBenchmarks>("animators", lIt => lIt.Step()),
@@ -85,10 +86,11 @@ internal static class QuickCheck
         /// <returns>What went wrong, or none.</returns>
         public string? Check(out string aFigures)
         {
+            aFigures = "";
             var benchmark = aMake();
-            benchmark.SetUpWorld();
             try
             {
+                benchmark.SetUpWorld();
                 for (int lOperation = 0; lOperation < aWarmUp; lOperation++)
                     aOperate(benchmark);
 
@@ -104,6 +106,10 @@ internal static class QuickCheck
                 if (bytes != 0)
                     return $"{bytes:N0} B in {MEASURED} operations ({bytes / (double)MEASURED:N1} B each)";
                 return drawCalls > aMostDrawCalls ? $"{drawCalls} draw calls, more than {aMostDrawCalls}" : null;
+            }
+            catch (Exception lError)
+            {
+                return lError.Message;
             }
             finally
             {

@@ -6,12 +6,16 @@ namespace Trellers.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private readonly Action markMoved;
     private readonly Action markChanged;
     private PhysicsSystem? system;
     private Shape placed;
     private bool isChanged;
 
-    private protected Collider() => markChanged = MarkChanged;
+    /// <summary>Whether more than the place changed: the grid and the records of <see cref="LayerGrid.Member"/> follow only then.</summary>
+    private bool isRegrouped = true;
+
+    private protected Collider() => (markMoved, markChanged) = (MarkMoved, MarkChanged);
 
     /// <summary>The shape's centre in the object's own space.</summary>
     [Authored]
@@ -50,13 +54,24 @@ public abstract class Collider : Component
     internal bool IsWall => !IsTrigger && Body is null or { Kind: BodyKind.STATIC };
 
     /// <summary>The first of this collider's contacts in <see cref="TriggerContacts"/>: one more than its slot, or 0.</summary>
-    internal int ContactList;
+    internal int ContactList
+    {
+        get;
+        set
+        {
+            field = value;
+            Grid?.SetContactList(GridSlot, value);
+        }
+    }
 
     /// <summary>Whether this collider's object has any, for <see cref="TriggerContacts"/>.</summary>
     internal TriggerListeners Listeners;
 
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
+
+    /// <summary>Whether a change waits for the next <see cref="PhysicsSystem.Synchronize"/>, which leaves the grid's record behind.</summary>
+    internal bool IsChangePending => isChanged;
 
     /// <summary>The shape as of the last <see cref="PhysicsSystem.Synchronize"/>.</summary>
     internal ref readonly Shape Placed => ref placed;
@@ -101,25 +116,24 @@ public abstract class Collider : Component
         {
             system = PhysicsSystem.Current;
             Serial = system.NextSerial();
-            Transform.OnWritten += markChanged;
+            Transform.OnWritten += markMoved;
             SceneObject.OnLayerChanged += markChanged;
         }
         else if (!takesPart && system is not null)
         {
             Grid?.Remove(this);
             (system, Serial) = (null, 0);
-            Transform.OnWritten -= markChanged;
+            Transform.OnWritten -= markMoved;
             SceneObject.OnLayerChanged -= markChanged;
         }
         MarkChanged();
     }
 
+    /// <summary>Anything but a move: the role, the layer, the body or what it excludes.</summary>
     internal void MarkChanged()
     {
-        if (isChanged || system is null)
-            return;
-        isChanged = true;
-        system.QueueChange(this);
+        isRegrouped = true;
+        MarkMoved();
     }
 
     internal void ApplyChange()
@@ -129,14 +143,33 @@ public abstract class Collider : Component
             return;
 
         placed = ComputeShape();
-        var set = IsTrigger ? system.Triggers : IsWall ? system.Walls : system.Movers;
+        if (isRegrouped || Grid is null)
+            Regroup(system);
+        Grid!.Place(GridSlot, placed);
+    }
+
+    private void MarkMoved()
+    {
+        if (isChanged || system is null)
+            return;
+        isChanged = true;
+        system.QueueChange(this);
+    }
+
+    private void Regroup(PhysicsSystem aSystem)
+    {
+        isRegrouped = false;
+        var set = IsTrigger ? aSystem.Triggers : IsWall ? aSystem.Walls : aSystem.Movers;
         var grid = set[SceneObject.Layer];
         if (grid != Grid)
         {
+            bool becomesTrigger = Grid is { Set.HoldsTriggers: false } && set.HoldsTriggers;
             Grid?.Remove(this);
             grid.Add(this);
+            if (becomesTrigger)
+                aSystem.NoteBecameTrigger(this);
         }
-        grid.Place(GridSlot, placed);
+        grid.Describe(GridSlot, this, LayersMet());
     }
 
     private protected abstract Shape ShapeAt(Vector2 aCenter, Vector2 aScale);

@@ -53,15 +53,14 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         if (pairs.Count == 0)
             return [];
 
-        var bodies = aSystem.Bodies;
+        var displacements = aSystem.Displacements;
         var moves = Zeroed(pushes);
-        for (int lIndex = 0; lIndex < moves.Length; lIndex++)
-            moves[lIndex] = bodies[lIndex].Displacement;
+        displacements.CopyTo(moves);
         for (int lPass = 0; lPass < aSystem.Settings.SeparationPasses; lPass++)
             Relax(moves);
         for (int lIndex = 0; lIndex < moves.Length; lIndex++)
         {
-            var push = moves[lIndex] - bodies[lIndex].Displacement;
+            var push = moves[lIndex] - displacements[lIndex];
             float length = push.Length();
             moves[lIndex] = length > limits[lIndex] ? push * (limits[lIndex] / length) : push;
         }
@@ -115,7 +114,7 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
                     ref var other = ref all[first + lSlot];
                     float give = own.Give + other.Give;
                     if (other.Body != own.Body && give > 0f && other.Meets.Contains(own.Layer))
-                        AddInOrder(new Pair(lIndex, first + lSlot, 1f / give));
+                        AddInOrder(new Pair(lIndex, first + lSlot, 1f / give, own, other));
                 }
             }
         }
@@ -132,17 +131,19 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         all[place] = aPair;
     }
 
+    // Each pass reads the pairs alone, in one run, unless a box is among them.
     private void Relax(Span<Vector2> aMoves)
     {
         var all = CollectionsMarshal.AsSpan(members);
-        foreach (ref var lPair in CollectionsMarshal.AsSpan(pairs))
+        foreach (ref readonly var lPair in CollectionsMarshal.AsSpan(pairs))
         {
-            ref var first = ref all[lPair.First];
-            ref var second = ref all[lPair.Second];
-            var offset = aMoves[first.Body] - aMoves[second.Body];
-            var way = WayOut(first.Shape, second.Shape, offset, lPair.Second) * (lPair.Inertia * FIRMNESS);
-            aMoves[first.Body] += way * first.Give;
-            aMoves[second.Body] -= way * second.Give;
+            var offset = aMoves[lPair.FirstBody] - aMoves[lPair.SecondBody];
+            var way = lPair.AreCircles
+                ? CircleWayOut(lPair.FirstCenter, lPair.SecondCenter, lPair.Reach, offset, lPair.Second)
+                : WayOut(all[lPair.First].Shape, all[lPair.Second].Shape, offset, lPair.Second);
+            way *= lPair.Inertia * FIRMNESS;
+            aMoves[lPair.FirstBody] += way * lPair.FirstGive;
+            aMoves[lPair.SecondBody] -= way * lPair.SecondGive;
         }
     }
 
@@ -150,15 +151,18 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
     {
         if (!aShape.IsCircle || !aOther.IsCircle)
             return MathF.Max(0f, aShape.Moved(aOffset).DepthIn(aOther, out var normal)) * normal;
+        return CircleWayOut(aShape.Center, aOther.Center, aShape.Radius + aOther.Radius, aOffset, aSeed);
+    }
 
-        var gap = aShape.Center + aOffset - aOther.Center;
+    private static Vector2 CircleWayOut(Vector2 aCenter, Vector2 aOtherCenter, float aReach, Vector2 aOffset, int aSeed)
+    {
+        var gap = aCenter + aOffset - aOtherCenter;
         float distance = MathF.Sqrt(gap.X * gap.X + gap.Y * gap.Y);
-        float reach = aShape.Radius + aOther.Radius;
 
         // Bodies spawned on one spot fan out instead of lining up.
         return distance > Shape.TOLERANCE
-            ? gap * float.MaxNative(0f, reach / distance - 1f)
-            : Vector2.UnitX.Rotated(aSeed * GOLDEN_ANGLE) * reach;
+            ? gap * float.MaxNative(0f, aReach / distance - 1f)
+            : Vector2.UnitX.Rotated(aSeed * GOLDEN_ANGLE) * aReach;
     }
 
     private readonly struct Member(Shape aShape, int aBody, float aGive, Vector2 aHeading, int aLayer, LayerMask aMeets)
@@ -174,6 +178,22 @@ internal sealed class CrowdSeparator(PhysicsSystem aSystem)
         public readonly LayerMask Meets = aMeets;
     }
 
-    /// <summary>The inertia is 1 over the sum of the two members' give, which is each one's 1 over its mass.</summary>
-    private readonly record struct Pair(int First, int Second, float Inertia);
+    /// <summary>
+    /// The inertia is 1 over the sum of the two members' give, which is each one's 1 over its mass. What the passes read
+    /// of the members is copied in, so that they need not look the members up.
+    /// </summary>
+    private readonly struct Pair(int aFirst, int aSecond, float aInertia, in Member aOwn, in Member aOther)
+    {
+        public readonly int First = aFirst;
+        public readonly int Second = aSecond;
+        public readonly float Inertia = aInertia;
+        public readonly int FirstBody = aOwn.Body;
+        public readonly int SecondBody = aOther.Body;
+        public readonly float FirstGive = aOwn.Give;
+        public readonly float SecondGive = aOther.Give;
+        public readonly Vector2 FirstCenter = aOwn.Shape.Center;
+        public readonly Vector2 SecondCenter = aOther.Shape.Center;
+        public readonly float Reach = aOwn.Shape.Radius + aOther.Shape.Radius;
+        public readonly bool AreCircles = aOwn.Shape.IsCircle && aOther.Shape.IsCircle;
+    }
 }

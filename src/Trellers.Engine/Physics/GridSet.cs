@@ -1,9 +1,11 @@
 namespace Trellers.Engine.Physics;
 
 /// <summary>The colliders of one role (walls, movers or triggers) in a grid per layer, so a search reads only what it can meet.</summary>
-internal sealed class GridSet(float aCellSize)
+internal sealed class GridSet(float aCellSize, bool aHoldsTriggers = false)
 {
     private readonly LayerGrid?[] grids = new LayerGrid?[Layers.COUNT];
+
+    public bool HoldsTriggers => aHoldsTriggers;
 
     /// <summary>The layers that hold a collider.</summary>
     public LayerMask Occupied { get; set; }
@@ -29,6 +31,26 @@ internal sealed class GridSet(float aCellSize)
             {
                 if (aSeeker.IsMetBy(colliders[lSlot]))
                     aResults.Add(colliders[lSlot]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Appends the colliders in the area that the one in that grid's slot meets, as <see cref="FindMet(Collider, LayerMask, Vector2, Vector2, List{Collider})"/>
+    /// does, from the grids' own records alone.
+    /// </summary>
+    public void FindMet(LayerGrid aGrid, int aSlot, Vector2 aMin, Vector2 aMax, List<(LayerGrid Grid, int Slot)> aResults)
+    {
+        ref readonly var seeker = ref aGrid.Members[aSlot];
+        foreach (int lLayer in seeker.Meets & Occupied)
+        {
+            var grid = this[lLayer];
+            var members = grid.Members;
+            foreach (int lSlot in grid.Search(aMin, aMax))
+            {
+                ref readonly var other = ref members[lSlot];
+                if (other.Body is not null ? other.Body != seeker.Body && !other.Excluded.Contains(aGrid.Layer) : other.Owner != seeker.Owner)
+                    aResults.Add((grid, lSlot));
             }
         }
     }

@@ -26,6 +26,7 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
     // By slot. A box is (min x, min y, -max x, -max y), which makes the overlap test one comparison.
     private Collider[] colliders = [];
     private Shape[] shapes = [];
+    private Member[] members = [];
     private Vector4[] boxes = [];
     private long[] lastSearches = [];
 
@@ -34,6 +35,9 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
     private Vector4[] entryBoxes = [];
     private int[] entrySlots = [];
     private int bucketCount;
+
+    /// <summary>Around every box, in the boxes' form, so that a search far from all of them ends at once.</summary>
+    private Vector4 allBoxes;
     private int rowStride;
     private Vector2 smallExtents;
     private bool hasRepeats;
@@ -52,6 +56,11 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
     public ReadOnlySpan<Collider> Colliders => new(colliders, 0, Count);
     public ReadOnlySpan<Shape> Shapes => new(shapes, 0, Count);
 
+    /// <inheritdoc cref="Member"/>
+    public ReadOnlySpan<Member> Members => new(members, 0, Count);
+
+    public GridSet Set => aSet;
+
     public void Add(Collider aCollider)
     {
         if (Count == colliders.Length)
@@ -59,12 +68,13 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
             int capacity = Math.Max(8, Count * 2);
             Array.Resize(ref colliders, capacity);
             Array.Resize(ref shapes, capacity);
+            Array.Resize(ref members, capacity);
             Array.Resize(ref boxes, capacity);
             Array.Resize(ref lastSearches, capacity);
             Grow(ref found, capacity);
         }
         (aCollider.Grid, aCollider.GridSlot) = (this, Count);
-        (colliders[Count], shapes[Count]) = (aCollider, default);
+        (colliders[Count], shapes[Count], members[Count]) = (aCollider, default, default);
         Count++;
         aSet.Occupied |= LayerMask.Of(aLayer);
     }
@@ -73,9 +83,9 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
     {
         int slot = aCollider.GridSlot;
         Count--;
-        (colliders[slot], shapes[slot], boxes[slot]) = (colliders[Count], shapes[Count], boxes[Count]);
+        (colliders[slot], shapes[slot], members[slot], boxes[slot]) = (colliders[Count], shapes[Count], members[Count], boxes[Count]);
         colliders[slot].GridSlot = slot;
-        colliders[Count] = null!;
+        (colliders[Count], members[Count]) = (null!, default);
         aCollider.Grid = null;
         if (Count == 0)
             aSet.Occupied &= ~LayerMask.Of(aLayer);
@@ -93,6 +103,21 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
         NoteChange();
     }
 
+    public void Describe(int aSlot, Collider aCollider, LayerMask aMeets)
+    {
+        var body = aCollider.Body;
+        members[aSlot] = new Member(body, aCollider.SceneObject, aCollider.Serial, body?.Index ?? -1, body?.ExcludedLayers ?? LayerMask.NONE, aMeets)
+        {
+            IsBodyApart = body is not null && body.SceneObject != aCollider.SceneObject,
+            IsRoot = aCollider.Transform.Parent is null,
+            ContactList = aCollider.ContactList,
+        };
+    }
+
+    public void SetBodyIndex(int aSlot, int aIndex) => members[aSlot].BodyIndex = aIndex;
+
+    public void SetContactList(int aSlot, int aFirst) => members[aSlot].ContactList = aFirst;
+
     /// <summary>The slots whose bounds touch the area, each once. Valid until the next search of this grid.</summary>
     public ReadOnlySpan<int> Search(Vector2 aMin, Vector2 aMax)
     {
@@ -105,6 +130,9 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
                 return ScanAll(area);
             Rebuild();
         }
+
+        if (!Vector4.LessThanOrEqualAll(allBoxes, area))
+            return [];
 
         var (left, bottom) = CellOf(aMin - smallExtents);
         var (right, top) = CellOf(aMax + smallExtents);
@@ -207,6 +235,7 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
         int total = 0;
         foreach (ref int lStart in starts)
             lStart = total += lStart;
+        allBoxes = new Vector4(float.PositiveInfinity);
         foreach (var (lX, lY, lSlot) in placements)
             SetEntry(--starts[BucketOf(lX, lY)], lSlot);
         foreach (int lSlot in hugeSlots)
@@ -214,7 +243,11 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
         builtVersion = Version;
     }
 
-    private void SetEntry(int aEntry, int aSlot) => (entryBoxes[aEntry], entrySlots[aEntry]) = (boxes[aSlot], aSlot);
+    private void SetEntry(int aEntry, int aSlot)
+    {
+        (entryBoxes[aEntry], entrySlots[aEntry]) = (boxes[aSlot], aSlot);
+        allBoxes = Vector4.Min(allBoxes, boxes[aSlot]);
+    }
 
     private void ListPlacements()
     {
@@ -246,5 +279,37 @@ internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
             for (int lX = aFirst.X; lX <= aLast.X; lX++)
                 placements.Add((lX, lY, aSlot));
         }
+    }
+
+    /// <summary>
+    /// What a contact search needs to know of a collider, kept beside its shape so that the search reads none of the
+    /// colliders and bodies it passes over. Up to date after each <see cref="PhysicsSystem.Synchronize"/>.
+    /// </summary>
+    public struct Member(PhysicsBody? aBody, SceneObject aOwner, long aSerial, int aBodyIndex, LayerMask aExcluded, LayerMask aMeets)
+    {
+        /// <summary>Compared, never read.</summary>
+        public readonly PhysicsBody? Body = aBody;
+
+        /// <summary>Compared, never read.</summary>
+        public readonly SceneObject Owner = aOwner;
+
+        public readonly long Serial = aSerial;
+
+        /// <summary>In <see cref="PhysicsSystem.Displacements"/>; -1 without a body.</summary>
+        public int BodyIndex = aBodyIndex;
+
+        public readonly LayerMask Excluded = aExcluded;
+
+        /// <inheritdoc cref="Collider.LayersMet"/>
+        public readonly LayerMask Meets = aMeets;
+
+        /// <summary>Whether the body is on another object than the collider, whose listeners hear of its contacts too.</summary>
+        public bool IsBodyApart { get; init; }
+
+        /// <summary>Whether the collider's object has no parent.</summary>
+        public bool IsRoot { get; init; }
+
+        /// <inheritdoc cref="Collider.ContactList"/>
+        public int ContactList;
     }
 }

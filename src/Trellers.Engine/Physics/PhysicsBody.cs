@@ -34,7 +34,17 @@ public sealed class PhysicsBody : Component, IValidatedContent
     }
 
     /// <summary>Layers that this body's colliders neither collide with nor trigger, whatever the matrix says.</summary>
-    [Authored] public LayerMask ExcludedLayers { get; set; }
+    [Authored]
+    public LayerMask ExcludedLayers
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var lCollider in Colliders)
+                lCollider.MarkChanged();
+        }
+    }
 
     /// <summary>Of two overlapping bodies the lighter gives way more.</summary>
     [Authored] public float Mass { get; private set; } = 1f;
@@ -51,7 +61,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
     }
 
     /// <summary>How far the last physics step really moved the body, after walls and crowds.</summary>
-    public Vector2 Displacement { get; private set; }
+    public Vector2 Displacement => system?.Displacements[Index] ?? Vector2.Zero;
 
     internal Vector2 Request { get; private set; }
     internal List<Collider> Colliders { get; } = [];
@@ -92,7 +102,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
     {
         system!.Remove(this);
         system = null;
-        Request = Displacement = Vector2.Zero;
+        Request = Vector2.Zero;
         RebindBelow(Transform);
     }
 
@@ -105,11 +115,11 @@ public sealed class PhysicsBody : Component, IValidatedContent
     internal static PhysicsBody? Owning(Transform? aTransform) =>
         aTransform is null ? null : aTransform.GetComponent<PhysicsBody>() is { isGone: false } body ? body : Owning(aTransform.Parent);
 
-    /// <summary>Starts a step: gives the move asked for and forgets it.</summary>
+    /// <summary>Starts a step: gives the move asked for and forgets it. The system has already forgotten the last move.</summary>
     internal Vector2 TakeRequest()
     {
         var taken = Request;
-        Request = Displacement = Vector2.Zero;
+        Request = Vector2.Zero;
         return taken;
     }
 
@@ -118,7 +128,7 @@ public sealed class PhysicsBody : Component, IValidatedContent
         if (aMove == Vector2.Zero)
             return;
         Transform.Position += aMove.WithZ();
-        Displacement += aMove;
+        system!.Displacements[Index] += aMove;
     }
 
     private static void RebindBelow(Transform aTransform)

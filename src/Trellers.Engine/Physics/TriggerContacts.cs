@@ -16,14 +16,20 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     // Contacts live in slots that never move, listed oldest first and chained on their triggers, so a trigger finds
     // its own among the few it has instead of in a table of all of them.
     private readonly List<Contact> slots = [];
+
+    // By slot, apart from the contacts, as every step reads them all.
+    private readonly List<long> lastSeen = [];
     private readonly Stack<int> freeSlots = [];
     private readonly List<int> contacts = [];
     private readonly List<int> ended = [];
-    private readonly List<Contact> begun = [];
+    private readonly List<Coming> begun = [];
 
     // Each trigger's new contacts, which come one trigger after another.
     private readonly List<(long TriggerSerial, int First, int Count)> runs = [];
-    private readonly List<Collider> found = [];
+    private readonly List<(LayerGrid Grid, int Slot)> found = [];
+
+    // The searching trigger's contacts, each as the other side and its slot: one walk of its chain for all candidates.
+    private readonly List<(Collider Other, long OtherSerial, int Slot)> held = [];
     private readonly List<Component> listeners = [];
     private long step;
 
@@ -33,8 +39,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         var sets = aSystem.CurrentSets();
         foreach (int lLayer in aSystem.Triggers.Occupied)
         {
-            foreach (var lTrigger in aSystem.Triggers[lLayer].Colliders)
-                FindContacts(lTrigger, sets);
+            var grid = aSystem.Triggers[lLayer];
+            for (int lSlot = 0; lSlot < grid.Count; lSlot++)
+                FindContacts(grid, lSlot, sets);
         }
         ReportExits();
         ReportEnters();
@@ -43,7 +50,13 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     private static bool IsDoomed(Transform? aTransform) =>
         aTransform is not null && (aTransform.SceneObject.IsDestroyPending || IsDoomed(aTransform.Parent));
 
-    private static Vector2 PathOf(Collider aCollider) => aCollider.Body?.Displacement ?? Vector2.Zero;
+    // A root's transform need not be read: the grid's record says it has no parent, unless a handler has just moved it.
+    private static bool IsDoomed(Collider aCollider) =>
+        aCollider.SceneObject.IsDestroyPending
+        || (!(aCollider is { IsChangePending: false, Grid: { } grid } && grid.Members[aCollider.GridSlot].IsRoot) && IsDoomed(aCollider.Transform.Parent));
+
+    private Vector2 PathOf(in LayerGrid.Member aMember) =>
+        aMember.BodyIndex >= 0 ? aSystem.Displacements[aMember.BodyIndex] : Vector2.Zero;
 
     /// <summary>The first of evenly spaced places on the path where the shape overlaps the other, from 0 to 1.</summary>
     private static float? FirstTouch(in Shape aAtEnd, Vector2 aPath, in Shape aOther)
@@ -58,52 +71,65 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return null;
     }
 
-    private void FindContacts(Collider aTrigger, ReadOnlySpan<GridSet> aSets)
+    // Reads the grids' records only, so that a trigger with nothing near it costs no look at its collider or body.
+    private void FindContacts(LayerGrid aGrid, int aSlot, ReadOnlySpan<GridSet> aSets)
     {
-        ref readonly var shape = ref aTrigger.Placed;
-        var path = PathOf(aTrigger);
+        ref readonly var shape = ref aGrid.Shapes[aSlot];
+        ref readonly var own = ref aGrid.Members[aSlot];
+        var path = PathOf(own);
         var (middle, reach) = (shape.Center - path * 0.5f, shape.Extents + Vector2.Abs(path) * 0.5f);
-        var mask = aTrigger.LayersMet();
         found.Clear();
         foreach (var lSet in aSets)
-            lSet.FindMet(aTrigger, mask, middle - reach, middle + reach, found);
+            lSet.FindMet(aGrid, aSlot, middle - reach, middle + reach, found);
+        if (found.Count == 0)
+            return;
 
+        var trigger = aGrid.Colliders[aSlot];
+        ListHeld(own.ContactList, trigger, own.Serial);
         var start = shape.Center - path;
         float reach2 = shape.Radius + shape.HalfSize.Length();
         int first = begun.Count;
-        foreach (var lOther in found)
+        foreach (var (lGrid, lOtherSlot) in found)
         {
-            int slot = SlotOf(aTrigger, lOther);
+            // Out of reach, it overlaps neither at the end nor on the way, so an old contact ends and no new one begins.
+            ref readonly var otherShape = ref lGrid.Shapes[lOtherSlot];
+            if (IsOutOfReach(start, path, reach2, otherShape))
+                continue;
+
+            ref readonly var other = ref lGrid.Members[lOtherSlot];
+            var otherCollider = lGrid.Colliders[lOtherSlot];
+            int slot = HeldWith(otherCollider, other.Serial);
             if (slot >= 0)
             {
-                if (shape.Overlaps(lOther.Placed))
-                    CollectionsMarshal.AsSpan(slots)[slot].LastSeen = step;
+                if (shape.Overlaps(otherShape))
+                    CollectionsMarshal.AsSpan(lastSeen)[slot] = step;
             }
-            else if (lOther.IsTrigger && PathOf(lOther).LengthSquared() > path.LengthSquared())
+            else if (lGrid.Set.HoldsTriggers && PathOf(other).LengthSquared() > path.LengthSquared())
             {
                 // The faster of two triggers finds the contact, so a shot meets a wall before the trigger behind it.
                 continue;
             }
-            else if (!IsOutOfReach(start, path, reach2, lOther.Placed) && FirstTouch(shape, path, lOther.Placed) is { } fraction)
+            else if (FirstTouch(shape, path, otherShape) is { } fraction)
             {
                 // The whole path counts for a new contact, so a fast shot cannot skip a thin wall.
-                var order = (fraction, Vector2.DistanceSquared(start, lOther.Placed.ClosestPoint(start)));
-                begun.Add(new Contact(aTrigger, lOther, aTrigger.Serial, lOther.Serial) { Order = order });
+                var order = (fraction, Vector2.DistanceSquared(start, otherShape.ClosestPoint(start)));
+                var contact = new Contact(trigger, otherCollider, own.Serial, other.Serial) { TriggerBody = own.Body, OtherBody = other.Body };
+                begun.Add(new Coming(contact, order, own.IsBodyApart, other.IsBodyApart));
             }
         }
         if (begun.Count == first)
             return;
-        runs.Add((aTrigger.Serial, first, begun.Count - first));
+        runs.Add((own.Serial, first, begun.Count - first));
 
         // By hand, since the library's sort with a comparer makes a delegate each time, and these are a handful.
         var run = CollectionsMarshal.AsSpan(begun)[first..];
         for (int lIndex = 1; lIndex < run.Length; lIndex++)
         {
-            var contact = run[lIndex];
+            var coming = run[lIndex];
             int place = lIndex;
-            for (; place > 0 && EnterOrder.INSTANCE.Compare(run[place - 1], contact) > 0; place--)
+            for (; place > 0 && Coming.Compare(run[place - 1], coming) > 0; place--)
                 run[place] = run[place - 1];
-            run[place] = contact;
+            run[place] = coming;
         }
     }
 
@@ -115,51 +141,93 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return Vector2.DistanceSquared(aStart + aPath * along, aOther.Center) > reach * reach;
     }
 
-    /// <summary>The slot of the contact between the two, or -1.</summary>
-    private int SlotOf(Collider aCollider, Collider aOther)
+    /// <summary>
+    /// The slot of the contact between a trigger and another collider, or -1. A trigger lists all its contacts, those
+    /// that another trigger found too, so its own chain is enough.
+    /// </summary>
+    /// <summary>Lists what <see cref="SlotIn"/> would find for each candidate, in the order it would find them.</summary>
+    private void ListHeld(int aFirst, Collider aTrigger, long aTriggerSerial)
     {
-        int slot = SlotIn(aCollider, aCollider, aOther);
-        return slot >= 0 ? slot : SlotIn(aOther, aCollider, aOther);
-    }
-
-    private int SlotIn(Collider aListed, Collider aCollider, Collider aOther)
-    {
+        held.Clear();
         var all = CollectionsMarshal.AsSpan(slots);
-        for (int lSlot = aListed.ContactList - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aListed) - 1)
+        for (int lSlot = aFirst - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
         {
             ref var contact = ref all[lSlot];
-            if ((contact.Other == aOther && contact.OtherSerial == aOther.Serial && contact.TriggerSerial == aCollider.Serial)
-                || (contact.Trigger == aOther && contact.TriggerSerial == aOther.Serial && contact.OtherSerial == aCollider.Serial))
+            if (contact.Trigger == aTrigger && contact.TriggerSerial == aTriggerSerial)
+                held.Add((contact.Other, contact.OtherSerial, lSlot));
+            else if (contact.Other == aTrigger && contact.OtherSerial == aTriggerSerial)
+                held.Add((contact.Trigger, contact.TriggerSerial, lSlot));
+        }
+    }
+
+    /// <summary>The slot of the listed contact with that collider, or -1.</summary>
+    private int HeldWith(Collider aOther, long aOtherSerial)
+    {
+        foreach (var (lOther, lSerial, lSlot) in held)
+        {
+            if (lOther == aOther && lSerial == aOtherSerial)
                 return lSlot;
         }
         return -1;
     }
 
+    /// <param name="aFirst">The trigger's <see cref="Collider.ContactList"/>, or the copy in its grid's record.</param>
+    private int SlotIn(int aFirst, Collider aTrigger, long aTriggerSerial, Collider aOther, long aOtherSerial)
+    {
+        var all = CollectionsMarshal.AsSpan(slots);
+        for (int lSlot = aFirst - 1; lSlot >= 0; lSlot = all[lSlot].NextOf(aTrigger) - 1)
+        {
+            ref var contact = ref all[lSlot];
+            if ((contact.Other == aOther && contact.OtherSerial == aOtherSerial && contact.TriggerSerial == aTriggerSerial)
+                || (contact.Trigger == aOther && contact.TriggerSerial == aOtherSerial && contact.OtherSerial == aTriggerSerial))
+                return lSlot;
+        }
+        return -1;
+    }
+
+    /// <summary>For a collider that has just become a trigger: lists on it the contacts that were not, as it was not one then.</summary>
+    public void ListAllOn(Collider aCollider)
+    {
+        var all = CollectionsMarshal.AsSpan(slots);
+        foreach (int lSlot in contacts)
+        {
+            ref var contact = ref all[lSlot];
+            if (contact.Other != aCollider || contact.IsListedOnOther)
+                continue;
+            (contact.IsListedOnOther, contact.NextOfOther) = (true, aCollider.ContactList);
+            aCollider.ContactList = lSlot + 1;
+        }
+    }
+
     private void Unlink(Collider aCollider, int aSlot)
     {
         var all = CollectionsMarshal.AsSpan(slots);
-        ref int link = ref aCollider.ContactList;
-        while (link != 0)
+        if (aCollider.ContactList - 1 == aSlot)
         {
-            ref var contact = ref all[link - 1];
+            aCollider.ContactList = all[aSlot].NextOf(aCollider);
+            return;
+        }
+        for (int lLink = aCollider.ContactList - 1; lLink >= 0;)
+        {
+            ref var contact = ref all[lLink];
             ref int next = ref contact.Trigger == aCollider ? ref contact.NextOfTrigger : ref contact.NextOfOther;
-            if (link - 1 == aSlot)
+            if (next - 1 == aSlot)
             {
-                link = next;
+                next = all[aSlot].NextOf(aCollider);
                 return;
             }
-            link = ref next;
+            lLink = next - 1;
         }
     }
 
     private void ReportExits()
     {
         int kept = 0;
-        var all = CollectionsMarshal.AsSpan(slots);
+        var seen = CollectionsMarshal.AsSpan(lastSeen);
         for (int lIndex = 0; lIndex < contacts.Count; lIndex++)
         {
             int slot = contacts[lIndex];
-            if (all[slot].LastSeen == step)
+            if (seen[slot] == step)
                 contacts[kept++] = slot;
             else
                 ended.Add(slot);
@@ -203,14 +271,19 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         return true;
     }
 
-    private void Enter(in Contact aContact)
+    private void Enter(in Coming aComing)
     {
         // An earlier handler may have taken either side away, and two triggers each find the other.
-        if (aContact.Trigger.Serial != aContact.TriggerSerial || aContact.Other.Serial != aContact.OtherSerial
-            || IsDoomed(aContact.Trigger.Transform) || IsDoomed(aContact.Other.Transform)
-            || SlotOf(aContact.Trigger, aContact.Other) >= 0)
+        var contact = aComing.Contact;
+        if (contact.Trigger.Serial != contact.TriggerSerial || contact.Other.Serial != contact.OtherSerial
+            || IsDoomed(contact.Trigger) || IsDoomed(contact.Other)
+            || SlotIn(contact.Trigger.ContactList, contact.Trigger, contact.TriggerSerial, contact.Other, contact.OtherSerial) >= 0)
             return;
-        int slot = Open(aContact with { TriggerBody = aContact.Trigger.Body, OtherBody = aContact.Other.Body, LastSeen = step });
+        int slot = Open(contact with
+        {
+            TriggerBody = BodyApart(contact.Trigger, contact.TriggerBody, aComing.IsTriggerBodyApart),
+            OtherBody = BodyApart(contact.Other, contact.OtherBody, aComing.IsOtherBodyApart),
+        });
         Report(slots[slot], aIsEnter: true);
     }
 
@@ -220,7 +293,9 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         {
             slot = slots.Count;
             slots.Add(default);
+            lastSeen.Add(0);
         }
+        lastSeen[slot] = step;
         // Only triggers look contacts up, so a crowd's solids need not list the shots in them.
         var contact = aContact with { NextOfTrigger = aContact.Trigger.ContactList, IsListedOnOther = aContact.Other.IsTrigger };
         aContact.Trigger.ContactList = slot + 1;
@@ -257,17 +332,33 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         listeners.Clear();
     }
 
-    private void ListListeners(Collider aCollider, PhysicsBody? aBody)
+    /// <summary>The collider's body when that is on another object, learnt from the grid's record unless a handler has changed it since.</summary>
+    private static PhysicsBody? BodyApart(Collider aCollider, PhysicsBody? aRecorded, bool aIsRecordedApart)
+    {
+        var body = aCollider.Body;
+        if (body == aRecorded)
+            return aIsRecordedApart ? body : null;
+        return body is not null && body.SceneObject != aCollider.SceneObject ? body : null;
+    }
+
+    /// <param name="aBodyApart">The collider's body, when it is on another object.</param>
+    private void ListListeners(Collider aCollider, PhysicsBody? aBodyApart)
     {
         ListListeners(aCollider.SceneObject, ref aCollider.Listeners);
-        if (aBody is not null && aBody.SceneObject != aCollider.SceneObject)
-            ListListeners(aBody.SceneObject, ref aBody.Listeners);
+        if (aBodyApart is not null)
+            ListListeners(aBodyApart.SceneObject, ref aBodyApart.Listeners);
     }
 
     private void ListListeners(SceneObject aObject, ref TriggerListeners aKnown)
     {
         if (!aKnown.AreOn(aObject))
             return;
+        if (aKnown.Only is { } only)
+        {
+            if (only.Enabled)
+                listeners.Add(only);
+            return;
+        }
         foreach (var lComponent in aObject.Components)
         {
             if (lComponent is ITriggerListener && lComponent.Enabled)
@@ -277,34 +368,30 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
 
     private record struct Contact(Collider Trigger, Collider Other, long TriggerSerial, long OtherSerial)
     {
-        public (float Fraction, float Distance) Order { get; init; }
-
-        // Kept from the enter, since a collider that is gone no longer knows its body.
+        // From the enter on, each side's body when it is on another object, kept since a collider that is gone no
+        // longer knows its body. Until then, the body in the grid's record.
         public PhysicsBody? TriggerBody { get; init; }
         public PhysicsBody? OtherBody { get; init; }
-
-        public long LastSeen { get; set; }
 
         // Each collider's contacts form a chain through their slots, each link one more than the slot, and 0 ending it.
         public int NextOfTrigger;
         public int NextOfOther;
 
-        public bool IsListedOnOther { get; init; }
+        public bool IsListedOnOther;
 
         public readonly int NextOf(Collider aCollider) => Trigger == aCollider ? NextOfTrigger : NextOfOther;
     }
 
-    /// <summary>For one trigger: the order it came upon them in.</summary>
-    private sealed class EnterOrder : IComparer<Contact>
+    /// <summary>A contact found in this step, with what orders a trigger's new contacts and whether each body is on another object.</summary>
+    private readonly record struct Coming(Contact Contact, (float Fraction, float Distance) Order, bool IsTriggerBodyApart, bool IsOtherBodyApart)
     {
-        public static readonly EnterOrder INSTANCE = new();
-
-        public int Compare(Contact aLeft, Contact aRight)
+        /// <summary>For one trigger: the order it came upon them in.</summary>
+        public static int Compare(in Coming aLeft, in Coming aRight)
         {
             int order = aLeft.Order.Fraction.CompareTo(aRight.Order.Fraction);
             if (order == 0)
                 order = aLeft.Order.Distance.CompareTo(aRight.Order.Distance);
-            return order != 0 ? order : aLeft.OtherSerial.CompareTo(aRight.OtherSerial);
+            return order != 0 ? order : aLeft.Contact.OtherSerial.CompareTo(aRight.Contact.OtherSerial);
         }
     }
 }
@@ -317,14 +404,23 @@ internal struct TriggerListeners
     // One more than the object's version, so that 0 marks a question never asked.
     private int version;
 
+    /// <summary>The object's one listener, when it has exactly one, which saves a walk through its components.</summary>
+    public Component? Only { get; private set; }
+
     public bool AreOn(SceneObject aObject)
     {
         if (version == aObject.ComponentsVersion + 1)
             return hasAny;
-        hasAny = false;
+        int count = 0;
+        Only = null;
         foreach (var lComponent in aObject.Components)
-            hasAny |= lComponent is ITriggerListener;
-        version = aObject.ComponentsVersion + 1;
+        {
+            if (lComponent is ITriggerListener)
+                (count, Only) = (count + 1, lComponent);
+        }
+        (hasAny, version) = (count > 0, aObject.ComponentsVersion + 1);
+        if (count != 1)
+            Only = null;
         return hasAny;
     }
 }

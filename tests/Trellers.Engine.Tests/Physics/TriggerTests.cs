@@ -69,6 +69,19 @@ public class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void AShotPutUnderADoomedObjectByItsFirstHitMakesNoOther()
+    {
+        Listen("far", new(0.9f, 0f));
+        Listen("near", new(-0.7f, 0f));
+        var doomed = new SceneObject("Doomed");
+        doomed.Destroy();
+        var shot = Listen("shot", Vector2.Zero, aIsTrigger: true);
+        shot.GetComponent<Ear>()!.OnEnter = () => shot.Transform.SetParent(doomed.Transform);
+
+        AssertHeardAfterStep("shot+near", "near+shot");
+    }
+
+    [Fact]
     public void AFastShotMeetsEverythingOnItsPathInOrder()
     {
         Listen("older", new(5f, 0f), aIsTrigger: true);
@@ -80,6 +93,36 @@ public class TriggerTests : PhysicsTest
 
         AssertHeardAfterStep("shot+2", "shot+4", "shot+older", "older+shot");
         AssertHeardAfterStep("shot-2", "shot-4");
+    }
+
+    [Fact]
+    public void AColliderThatBecomesATriggerKeepsItsContactUntilItLeaves()
+    {
+        Listen("zone", Vector2.Zero, aIsTrigger: true);
+        var visitor = Listen("visitor", new(0.5f, 0f));
+        visitor.AddBody();
+        AssertHeardAfterStep("zone+visitor", "visitor+zone");
+
+        visitor.IsTrigger = true;
+        AssertHeardAfterStep();
+        visitor.Body!.MoveBy(new(5f, 0f));
+        AssertHeardAfterStep("zone-visitor", "visitor-zone");
+    }
+
+    [Fact]
+    public void AShotKeepsItsOwnPathWhenAnEarlierBodyGoes()
+    {
+        var gone = Solids.Circle(new(-5f, 0f)).AddBody();
+        Solids.Wall(new(2f, 0f), new(0.05f, 1f)).SceneObject.Name = "wall";
+        var shot = Listen("shot", Vector2.Zero, aIsTrigger: true);
+        shot.Radius = 0.05f;
+        var body = shot.AddBody(BodyKind.KINEMATIC);
+        Step();
+
+        gone.Enabled = false;
+        body.MoveBy(new(4f, 0f));
+        AssertHeardAfterStep("shot+wall");
+        AssertNear(new(4f, 0f), body.Displacement);
     }
 
     [Fact]

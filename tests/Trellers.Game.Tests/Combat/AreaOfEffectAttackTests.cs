@@ -47,6 +47,21 @@ public class AreaOfEffectAttackTests : AttackTest<AreaOfEffectAttack>
         Assert.Equal(new Vector2(0f, -9f), spy.Attacks[0].Knockback);
     }
 
+    [Fact]
+    public void AStrikeOnAsManyTargetsAsTheLastHasNoneOfItsResults()
+    {
+        var counts = new List<int>();
+        Attack.OnGroupDamageDealt.Add(lResults => counts.Add(lResults.Count(lResult => lResult is not null)));
+        var (first, second) = (Target(1f, 0f), Target(-1f, 0f));
+        sensor.Scan();
+        Attack.TriggerAttack();
+        first.Kill();
+        Attack.TriggerAttack();
+        second.Kill();
+        Attack.TriggerAttack();
+        Assert.Equal([2, 1, 0], counts);
+    }
+
     [Theory]
     [InlineData(false, false, 2)]
     [InlineData(false, true, 1)]

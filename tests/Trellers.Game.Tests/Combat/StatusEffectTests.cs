@@ -159,6 +159,40 @@ public class StatusEffectTests : CombatTest
     }
 
     [Fact]
+    public void AnAttacksRollsKeepTheirNumbersWhileHeldAndStartAfreshWhenReused()
+    {
+        var power = DataAsset.Create<EntityStatType>();
+        var threePlusPower = new StatVariableData(null, 3f, new StatReferenceData(power, EntityStatReference.EntityStatOperation.ADD));
+        var burn = Burn(0f, 2.5f).With("damagePerInterval", Formula(0f).With("useCustomFormula", true).With("customFormula", threePlusPower));
+        var attack = Spawn<BaseAttack>();
+        attack.SetStats(new StatVariableDataCollection(), Stats);
+        attack.SetStatusEffects(Collection(1f, burn), Stats);
+        var other = Target(aHealth: 100);
+        var otherSystem = other.SceneObject.AddComponent<StatusEffectSystem>(lSystem => lSystem.With("attackReceiver", other));
+        other.AddAttackProcessor(otherSystem);
+        var spy = Spy.On(other);
+
+        Stats.GetOrCreateStatInstance(power).BaseValue = 2f;
+        attack.AttackEntity(target, Vector2.Zero);
+        Stats.GetOrCreateStatInstance(power).BaseValue = 20f;
+        attack.AttackEntity(other, Vector2.Zero);
+        StepSeconds(3);
+        Assert.Equal((100 - 2 * 5, 100 - 2 * 23), (HealthOf(target), HealthOf(other)));
+
+        // Both instances have ended, so these rolls come from the pool.
+        Stats.GetOrCreateStatInstance(power).BaseValue = 1f;
+        attack.AttackEntity(target, Vector2.Zero);
+        attack.AttackEntity(other, Vector2.Zero);
+        StepSeconds(0.75);
+        Assert.Equal((100 - 10, 100 - 46), (HealthOf(target), HealthOf(other)));
+        StepSeconds(0.5);
+        Assert.Equal((100 - 10 - 4, 100 - 46 - 4, 1, 1), (HealthOf(target), HealthOf(other), system.ActiveCount, otherSystem.ActiveCount));
+        Assert.Equal([23, 4], spy.Attacks.Where(lAttack => lAttack.StatusEffects is { Count: 1 })
+            .Select(lAttack => ((DamageOverTimeStatusEffect)lAttack.StatusEffects![0]).DamagePerTick));
+        Assert.Equal(4, applied.Value);
+    }
+
+    [Fact]
     public void DetailRowsGiveTheChanceAndEachEffectsTotals()
     {
         var collection = Collection(0.15f, Burn(4.8f, 3.5f), Slow(-0.15f, StatModType.PERCENT_ADD), Slow(2.5f, StatModType.FLAT));

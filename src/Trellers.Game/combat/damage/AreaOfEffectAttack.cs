@@ -16,6 +16,7 @@ public sealed class AreaOfEffectAttack : BaseAttack, IGroupDamageResultSender, I
     [Authored] private bool enableDamageFalloff;
     [Authored] private float maxDamageRangePercentage;
 
+    private readonly Reused<GroupStrike> strikes = new(static () => new GroupStrike());
     private bool isBeingDestroyed;
     private bool isDestroyingSelfWithAttack;
 
@@ -36,8 +37,15 @@ public sealed class AreaOfEffectAttack : BaseAttack, IGroupDamageResultSender, I
         fieldOfView.Scan();
         if (fieldOfView.IsObjectWithinRange)
         {
-            // A copy, since a death may set off something that scans again.
-            OnGroupDamageDealt.Invoke(Strike([.. fieldOfView.GetTargetsWithinRange()]));
+            var strike = strikes.Enter();
+            try
+            {
+                OnGroupDamageDealt.Invoke(Strike(strike.Take(fieldOfView.GetTargetsWithinRange())));
+            }
+            finally
+            {
+                strikes.Leave();
+            }
         }
 
         if (!destroySelfOnAttack)
@@ -80,12 +88,12 @@ public sealed class AreaOfEffectAttack : BaseAttack, IGroupDamageResultSender, I
             TriggerAttack();
     }
 
-    private DamageResult?[] Strike(IAttackable[] aTargets)
+    private DamageResult?[] Strike(GroupStrike aStrike)
     {
-        var results = new DamageResult?[aTargets.Length];
-        for (int lIndex = 0; lIndex < aTargets.Length; lIndex++)
+        var (targets, results) = (aStrike.Targets, aStrike.Results);
+        for (int lIndex = 0; lIndex < targets.Count; lIndex++)
         {
-            var target = aTargets[lIndex];
+            var target = targets[lIndex];
             if (target.Exists() && target.IsAlive)
                 results[lIndex] = AttackEntity(target, BlastFrom(Transform.Position2D, target));
         }
@@ -113,5 +121,31 @@ public sealed class AreaOfEffectAttack : BaseAttack, IGroupDamageResultSender, I
         while (root.Parent is { } lParent)
             root = lParent;
         root.SceneObject.Destroy();
+    }
+
+    /// <summary>
+    /// One strike's copy of the targets, since a death may set off something that scans again, and its results: lent
+    /// like the hit records, with an array of each length the strikes have needed.
+    /// </summary>
+    private sealed class GroupStrike
+    {
+        private readonly List<DamageResult?[]?> resultsByLength = [];
+
+        public List<IAttackable> Targets { get; } = [];
+
+        /// <summary>All none, one entry per target.</summary>
+        public DamageResult?[] Results { get; private set; } = [];
+
+        public GroupStrike Take(IReadOnlyList<IAttackable> aTargets)
+        {
+            Targets.Clear();
+            for (int lIndex = 0; lIndex < aTargets.Count; lIndex++)
+                Targets.Add(aTargets[lIndex]);
+            while (resultsByLength.Count <= Targets.Count)
+                resultsByLength.Add(null);
+            Results = resultsByLength[Targets.Count] ??= new DamageResult?[Targets.Count];
+            Array.Clear(Results);
+            return this;
+        }
     }
 }

@@ -30,7 +30,18 @@ public sealed class AttackData(
     public void AbsorbDamage(int aAmount) => Damage -= Math.Clamp(aAmount, 0, Math.Max(0, Damage));
 
     /// <summary>A copy that no later hit changes, for whoever keeps an attack past the call.</summary>
-    public AttackData Copy() => new(Damage, AttackType, StatusEffects, IsCritical, Knockback);
+    public AttackData Copy() => new(Damage, AttackType, KeptEffects(), IsCritical, Knockback);
+
+    // The attack's rolled list and effects are lent too.
+    private StatusEffect[]? KeptEffects()
+    {
+        if (StatusEffects is null)
+            return null;
+        var kept = new StatusEffect[StatusEffects.Count];
+        for (int lIndex = 0; lIndex < kept.Length; lIndex++)
+            kept[lIndex] = StatusEffects[lIndex].Kept();
+        return kept;
+    }
 
     /// <summary>As good as a new one.</summary>
     internal AttackData Reset(

@@ -17,6 +17,7 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
     [Authored] private StatusEffectCollection? statusEffects;
 
     private readonly Reused<AttackData> attacks = new(static () => new AttackData(0, null));
+    private readonly Reused<List<StatusEffect>> rolls = new(static () => []);
     private EntityStats? stats;
 
     [Authored] public CallbackList<DamageResult> OnDamageDealt { get; private set; } = new();
@@ -51,10 +52,12 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
     public DamageResult? AttackEntity(
         int aDamageToDeal, bool aIsCritical, IAttackable aAttackable, Vector2 aKnockbackDirection, bool aIsPiercingAttack)
     {
-        var effects = statusEffects?.RollForStatusEffects(stats);
-        var attack = attacks.Enter().Reset(aDamageToDeal, attackType, effects, aIsCritical, aKnockbackDirection * knockbackPower.Value);
+        var rolled = rolls.Enter();
+        var attack = attacks.Enter();
         try
         {
+            var effects = statusEffects?.RollInto(stats, rolled);
+            attack.Reset(aDamageToDeal, attackType, effects, aIsCritical, aKnockbackDirection * knockbackPower.Value);
             if (aAttackable.Attack(attack) is not { } result)
                 return null;
             result.IsPierceAttack = aIsPiercingAttack;
@@ -64,6 +67,8 @@ public class BaseAttack : Component, IStatReader, IStatusEffectReader, IDamageRe
         finally
         {
             attacks.Leave();
+            StatusEffectCollection.Release(rolled);
+            rolls.Leave();
         }
     }
 

@@ -9,6 +9,6 @@ public interface IDamageResultSender
 /// <summary>A component that also reports each strike on several targets as a whole.</summary>
 public interface IGroupDamageResultSender
 {
-    /// <summary>The entry of a target that was dead, or dodged, is none.</summary>
+    /// <summary>The entry of a target that was dead, or dodged, is none. The array is lent until the sender's next strike.</summary>
     CallbackList<DamageResult?[]> OnGroupDamageDealt { get; }
 }

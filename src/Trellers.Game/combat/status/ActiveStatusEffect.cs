@@ -29,6 +29,16 @@ public class ActiveStatusEffect
 
     public virtual void ResetDuration(float aNewDuration) => RemainingDuration = aNewDuration;
 
+    /// <summary>As if made again, for an effect from a pool.</summary>
+    internal virtual void Restart(StatusEffectSystem aSystem)
+    {
+        RemainingDuration = statusEffect.Length;
+        statusEffect.StartEffect(aSystem);
+    }
+
+    /// <inheritdoc cref="StatusEffect.Release"/>
+    internal void Release(bool aIsEntityGone = false) => statusEffect.Release(aIsEntityGone);
+
     public void EndEffect(StatusEffectSystem aSystem) => statusEffect.EndEffect(aSystem);
 
     public Tween? CreateMaterialTween(Material aMaterial) => Data.CreateMaterialTween(aMaterial);

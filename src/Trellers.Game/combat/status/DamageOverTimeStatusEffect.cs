@@ -6,7 +6,7 @@ public sealed class DamageOverTimeStatusEffect(DamageOverTimeStatusEffectData aD
 {
     private readonly DamageOverTimeStatusEffectData data = aData;
 
-    public int DamagePerTick { get; } = aDamagePerTick;
+    public int DamagePerTick { get; private set; } = aDamagePerTick;
     public float DamageTickRate => data.DamageTickRate;
     public AttackType? AttackType => data.AttackType;
     public IntVariable? EnemiesKilledStat => data.EnemiesKilledStat;
@@ -14,8 +14,16 @@ public sealed class DamageOverTimeStatusEffect(DamageOverTimeStatusEffectData aD
     public override ActiveStatusEffect ApplyStatusEffect(StatusEffectSystem aSystem)
     {
         data.TimesAppliedStat?.Value += 1;
-        return new ActiveDamageOverTimeStatusEffect(this, aSystem);
+        return Restarted(aSystem) ?? Started(new ActiveDamageOverTimeStatusEffect(this, aSystem));
     }
+
+    internal DamageOverTimeStatusEffect Refill(int aDamagePerTick)
+    {
+        DamagePerTick = aDamagePerTick;
+        return this;
+    }
+
+    private protected override StatusEffect Copy() => new DamageOverTimeStatusEffect(data, DamagePerTick);
 }
 
 /// <summary>Each tick is an attack on the entity's own receiver, so invincibility, shields and defense all apply.</summary>
@@ -25,6 +33,12 @@ public sealed class ActiveDamageOverTimeStatusEffect(DamageOverTimeStatusEffect 
     private readonly DamageOverTimeStatusEffect statusEffect = aStatusEffect;
     private readonly AttackData tick = new(0, null);
     private float timeUntilNextDamageTick = aStatusEffect.DamageTickRate;
+
+    internal override void Restart(StatusEffectSystem aSystem)
+    {
+        timeUntilNextDamageTick = statusEffect.DamageTickRate;
+        base.Restart(aSystem);
+    }
 
     public override void Tick(float aDelta, StatusEffectSystem aSystem)
     {

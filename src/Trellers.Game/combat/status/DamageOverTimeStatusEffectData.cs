@@ -25,6 +25,9 @@ public sealed class DamageOverTimeStatusEffectData : StatusEffectData, IValidate
 
     public override StatusEffect CreateBaseEffect(EntityStats? aStats) => CreateEffect(aStats);
 
+    internal override StatusEffect RollEffect(EntityStats? aStats) =>
+        TakeFromPool() is DamageOverTimeStatusEffect idle ? idle.Refill(DamagePerTick(aStats)) : Pooled(CreateEffect(aStats));
+
     /// <summary>One row, with the total damage of a full application.</summary>
     public override (string Label, string Value)[] GenerateDetailedStats(EntityStats aStats)
     {

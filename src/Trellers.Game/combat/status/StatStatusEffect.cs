@@ -17,4 +17,16 @@ public sealed class StatStatusEffect(StatStatusEffectData aData, (EntityStatType
         foreach (var (lStat, lModifier) in aModifiers)
             aSystem.Stats?.GetStat(lStat)?.RemoveModifier(lModifier);
     }
+
+    public override ActiveStatusEffect ApplyStatusEffect(StatusEffectSystem aSystem) => Restarted(aSystem) ?? Started(new(this, aSystem));
+
+    /// <summary>Its own modifiers, whose values a roll from the pool writes anew.</summary>
+    internal (EntityStatType Stat, CharacterStatModifier Modifier)[] Modifiers => aModifiers;
+
+    // Its modifiers may still sit in the table of an entity that is gone, which another may share.
+    private protected override bool IsFreeWithEntityGone => false;
+
+    private protected override StatusEffect Copy() =>
+        new StatStatusEffect((StatStatusEffectData)Data, Array.ConvertAll(aModifiers, static lEntry =>
+            (lEntry.Stat, new CharacterStatModifier(lEntry.Modifier.Value, lEntry.Modifier.Type, lEntry.Modifier.Order, lEntry.Modifier.Source))));
 }

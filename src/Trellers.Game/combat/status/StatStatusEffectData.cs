@@ -21,6 +21,15 @@ public sealed class StatStatusEffectData : StatusEffectData
 
     public override StatusEffect CreateBaseEffect(EntityStats? aStats) => CreateEffect(aStats);
 
+    internal override StatusEffect RollEffect(EntityStats? aStats)
+    {
+        if (TakeFromPool() is not StatStatusEffect { Modifiers: var modifiers } idle || modifiers.Length != statModifiers.Count)
+            return Pooled(CreateEffect(aStats));
+        for (int lIndex = 0; lIndex < modifiers.Length; lIndex++)
+            modifiers[lIndex].Modifier.Value = statModifiers[lIndex].Value.Evaluate(aStats);
+        return idle;
+    }
+
     /// <summary>One row per modifier.</summary>
     public override (string Label, string Value)[] GenerateDetailedStats(EntityStats aStats) =>
         [.. statModifiers.Select(lEntry => ($"{DisplayName}:", lEntry.Describe(aStats)))];

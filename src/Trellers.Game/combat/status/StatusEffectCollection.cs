@@ -30,6 +30,33 @@ public sealed class StatusEffectCollection
         return rolled;
     }
 
+    /// <summary>
+    /// As <see cref="RollForStatusEffects"/>, into the attack's own list and from the effects' pools; give the list back
+    /// through <see cref="Release"/> once the hit is over.
+    /// </summary>
+    internal IReadOnlyList<StatusEffect>? RollInto(EntityStats? aStats, List<StatusEffect> aRolled)
+    {
+        aRolled.Clear();
+        if (statusEffects is not { Count: > 0 })
+            return null;
+        if (!Utilities.RandomChanceForSuccess(applyChance.Evaluate(aStats)))
+            return aRolled;
+        for (int lIndex = 0; lIndex < (applyAll ? statusEffects.Count : 1); lIndex++)
+            aRolled.Add((applyAll ? statusEffects[lIndex] : statusEffects.GetRandom()).RollEffect(aStats));
+        return aRolled;
+    }
+
+    /// <summary>Puts back in their pools the rolled effects that no target took up.</summary>
+    internal static void Release(List<StatusEffect> aRolled)
+    {
+        foreach (var lEffect in aRolled)
+        {
+            if (!lEffect.IsHeld)
+                lEffect.Release();
+        }
+        aRolled.Clear();
+    }
+
     /// <summary>The rows of an equipment's detail text: the chance, then each effect's own.</summary>
     public (string Label, string Value)[] GenerateDetailedStats(EntityStats aStats) => statusEffects is not { Count: > 0 }
         ? []

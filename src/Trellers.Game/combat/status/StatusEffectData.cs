@@ -30,7 +30,22 @@ public abstract class StatusEffectData : DataAsset
     public string DisplayName => displayName.Text;
     public bool TweenMaterialFade => enableFadeTween;
 
+    private readonly Stack<StatusEffect> pool = [];
+
     public abstract StatusEffect CreateBaseEffect(EntityStats? aStats);
+
+    /// <summary>For an attack's roll: an effect from this data's pool where it has one, so that rolls allocate nothing once warm.</summary>
+    internal virtual StatusEffect RollEffect(EntityStats? aStats) => CreateBaseEffect(aStats);
+
+    internal void ReturnToPool(StatusEffect aEffect) => pool.Push(aEffect);
+
+    private protected StatusEffect? TakeFromPool() => pool.TryPop(out var lIdle) ? lIdle : null;
+
+    private protected static StatusEffect Pooled(StatusEffect aEffect)
+    {
+        aEffect.IsPooled = true;
+        return aEffect;
+    }
 
     /// <summary>Its rows in an equipment's detail text.</summary>
     public abstract (string Label, string Value)[] GenerateDetailedStats(EntityStats aStats);

@@ -60,7 +60,12 @@ public sealed class StatusEffectSystem : BaseAttackProcessor, IStatReader
 
         var active = data.IsStackable ? null : FindActive(data);
         if (active is null)
-            activeStatusEffects.Add(active = aStatusEffect.ApplyStatusEffect(this));
+        {
+            // A pooled effect runs one instance at a time; another entity that takes it up gets a copy.
+            var effect = aStatusEffect.IsHeld ? aStatusEffect.Kept() : aStatusEffect;
+            effect.IsHeld = effect.IsPooled;
+            activeStatusEffects.Add(active = effect.ApplyStatusEffect(this));
+        }
         else
         {
             active.ResetDuration(data.Length);
@@ -78,6 +83,7 @@ public sealed class StatusEffectSystem : BaseAttackProcessor, IStatReader
         if (!activeStatusEffects.Remove(aStatusEffect))
             return;
         aStatusEffect.EndEffect(this);
+        aStatusEffect.Release();
         if (IsShowing(aStatusEffect))
             Show(OldestWithMaterial());
     }
@@ -103,6 +109,8 @@ public sealed class StatusEffectSystem : BaseAttackProcessor, IStatReader
     {
         Kill(activeMaterialTweens);
         Kill(activeMaterialFadeTweens);
+        foreach (var lActive in activeStatusEffects)
+            lActive.Release(aIsEntityGone: true);
     }
 
     private static void Kill(List<Tween?> aTweens)
