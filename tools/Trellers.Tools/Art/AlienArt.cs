@@ -37,11 +37,87 @@ internal static class AlienArt
             aSheet.AddClip(lName, "death", 4, 10f, lPhase => Death(lModel(0f), lSize, lBlood, lPhase), ground, ClipEnd.HOLD);
         }
 
+        AddBurrowers(aSheet);
+
         const int NEST_SIZE = 52;
         aSheet.AddClip("nest", "idle", 4, 5f, lPhase => Nest(lPhase).Draw(NEST_SIZE, 0f), Clay.GroundRow(NEST_SIZE));
         aSheet.AddClip("nest", "death", 4, 8f,
             lPhase => Death(Nest(0f), NEST_SIZE, PINK, lPhase), Clay.GroundRow(NEST_SIZE), ClipEnd.HOLD);
     }
+
+    /// <summary>The lurker, which hides under a mound and rises to lash, and the clips of the Harvester's dive.</summary>
+    private static void AddBurrowers(Sheet aSheet)
+    {
+        const int LURKER_SIZE = 36;
+        int ground = Clay.GroundRow(LURKER_SIZE);
+        aSheet.AddClip("lurker", "idle", 4, 6f, lPhase => Lurker(lPhase).Draw(LURKER_SIZE, FRONT), ground);
+        aSheet.AddClip("lurker", "hidden", 4, 5f, lPhase => Mound(lPhase).Draw(LURKER_SIZE, FRONT), ground);
+        aSheet.AddClip("lurker", "emerge", 4, 10f, lPhase => Sunk(Lurker(0f), 1f - lPhase).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.HOLD);
+        aSheet.AddClip("lurker", "attack", STRIKE.Length, 8f,
+            lPhase => Strike(Lurker(0f), lPhase).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.RETURN);
+        aSheet.AddClip("lurker", "burrow", 4, 10f, lPhase => Sunk(Lurker(0f), (lPhase + 0.25f) * 0.8f).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.HOLD);
+        aSheet.AddClip("lurker", "death", 4, 10f, lPhase => Death(Lurker(0f), LURKER_SIZE, ORANGE, lPhase), ground, ClipEnd.HOLD);
+        aSheet.Add("tentacle", Tentacle(), new Vector2Int(5, 39));
+
+        const int HARVESTER_SIZE = 80;
+        int harvesterGround = Clay.GroundRow(HARVESTER_SIZE);
+        aSheet.AddClip("harvester", "idle", 4, 5f, lPhase => Harvester(0f)
+            .Stretched(new Vector3(1f, 1f, 1f + Wave(lPhase) * 0.03f)).Draw(HARVESTER_SIZE, FRONT), harvesterGround);
+        aSheet.AddClip("harvester", "dive", 4, 8f, lPhase => Sunk(Harvester(0f), (lPhase + 0.25f) * 0.85f).Draw(HARVESTER_SIZE, FRONT),
+            harvesterGround, ClipEnd.HOLD);
+        aSheet.AddClip("harvester", "rise", 4, 8f, lPhase => Sunk(Harvester(0f), 0.85f - lPhase * 0.85f).Draw(HARVESTER_SIZE, FRONT),
+            harvesterGround, ClipEnd.HOLD);
+    }
+
+    /// <summary>Pressed down into a heap of soil that grows as the figure sinks; 1 leaves only the heap.</summary>
+    private static Clay Sunk(Clay aBody, float aDepth)
+    {
+        float depth = Scalar.Clamp01(aDepth);
+        var clay = depth < 0.95f ? aBody.Stretched(new Vector3(1f + depth * 0.3f, 1f + depth * 0.3f, 1f - depth)) : new Clay();
+        float reach = 6f + depth * 5f;
+        return clay.Ball(ROCK, new(0f, 0f, 0.5f), new Vector3(reach, reach * 0.8f, 1.5f + depth * 2f))
+            .Ball(BONE, new(reach * 0.7f, -1f, 1f), 1.4f)
+            .Ball(ROCK, new(-reach * 0.6f, 1.5f, 1f), 1.1f);
+    }
+
+    /// <summary>A heap of soil that breathes, with two eyes glowing from a crack.</summary>
+    private static Clay Mound(float aPhase) => new Clay()
+        .Ball(ROCK, new(0f, 0f, 1f), new Vector3(9f + Wave(aPhase) * 0.4f, 7.5f, 3.2f + Wave(aPhase) * 0.5f))
+        .Ball(BONE, new(5.5f, -3f, 1.5f), 1.6f)
+        .Ball(ROCK, new(-6f, 2f, 1.2f), 1.3f)
+        .Paired((lIt, lSide) => lIt.Ball(ORANGE, new(1.6f * lSide, 5.6f, 2.6f), 0.9f, aGlows: Wave(aPhase + 0.1f) > -0.6f));
+
+    /// <summary>A segmented worm risen out of its hole, with a gaping head and two feelers.</summary>
+    private static Clay Lurker(float aPhase)
+    {
+        float sway = Wave(aPhase) * 1.2f;
+        var head = new Vector3(sway, 2.5f, 15f);
+        return new Clay()
+            .Ball(SOIL, new(0f, 0f, 0.5f), new Vector3(7f, 5.6f, 1.6f))
+            .Limb(ORANGE, 3.8f, 3.2f, new(0f, 0f, 0f), new(sway * 0.5f, 0.5f, 6f), new(sway, 1.5f, 11f), head)
+            .Ball(ORANGE, head, new Vector3(4f, 3.6f, 3.4f))
+            .Ball(NIGHT, head + new Vector3(0f, 3f, -0.6f), new Vector3(2.4f, 1.2f, 1.6f))
+            .Ball(GOLD, head + new Vector3(0f, 1.8f, 3f), 1.2f, aGlows: true)
+            .Paired((lIt, lSide) => lIt
+                .Ball(GOLD, head + new Vector3(2.2f * lSide, 2.6f, 1.4f), 0.9f, aGlows: true)
+                .Limb(PINK, 0.9f, 0.5f, head + new Vector3(3f * lSide, 0f, 0f), head + new Vector3(6f * lSide, 1f, 2f - sway * lSide),
+                    head + new Vector3(7.5f * lSide, 3f, -1f)));
+    }
+
+    /// <summary>The lurker's lash, pointing up from its root, which is the sprite's pivot.</summary>
+    private static Picture Tentacle() => Picture.Paint(11, 40, (lX, lY) =>
+    {
+        float along = (39f - lY) / 39f;
+        float middle = 5f + float.SinPi(along * 1.6f) * 1.6f;
+        float half = 2.8f * (1f - along) + 0.5f;
+        float offset = MathF.Abs(lX - middle);
+        if (offset > half)
+            return CLEAR;
+        if (offset > half - 0.9f)
+            return INK;
+        bool isSucker = lY % 5 == 0 && lX < middle;
+        return isSucker ? PINK.Light : offset < half * 0.4f ? ORANGE.Base : ORANGE.Shadow;
+    });
 
     private static Clay Strike(Clay aClay, float aPhase)
     {

@@ -55,6 +55,8 @@ internal static class Effects
             new(SINE, 0.14, 520) { EndHertz = 1240, Decay = 16 },
             new(TRIANGLE, 0.14, 780) { EndHertz = 1860, Gain = 0.3 }).ToClip("combat/guns/Weaver", 0.2),
 
+        .. Enemies(),
+
         Track.Run(CHIME, 0.055, "E5", "B5").ToClip("player/Pickup", 0.3),
         Track.Run(CHIME with { Seconds = 0.45 }, 0.08, "C5", "E5", "G5", "C6", "E6").ToClip("player/Level Up", 0.45),
         Step(700, 120).ToClip("player/Step 1", 0.16),
@@ -96,6 +98,53 @@ internal static class Effects
         Track.Run(CHIME with { Seconds = 0.22 }, 0.06, "C5", "E5", "G5").ToClip("store/Reveal Rare", 0.26),
         Track.Run(CHIME with { Seconds = 0.4 }, 0.07, "C5", "E5", "G5", "C6").ToClip("store/Reveal Epic", 0.34),
     ];
+
+    /// <summary>The aliens' attacks and deaths: wet, gritty and low, so that they never sound like the player's guns.</summary>
+    private static IEnumerable<AudioClip> Enemies() =>
+    [
+        Track.Of(
+            new(NOISE, 0.09) { Cutoff = 3200, EndCutoff = 700, Gain = 1.4, Decay = 26 },
+            new(SAW, 0.12, 260) { EndHertz = 120, Cutoff = 1600, Decay = 20 }).ToClip("enemies/Bite", 0.32),
+        Track.Of(
+            new(NOISE, 0.16) { Cutoff = 900, EndCutoff = 3400, Gain = 0.9, Attack = 0.03 },
+            new(SINE, 0.1, 180) { EndHertz = 520, Gain = 0.8 }).ToClip("enemies/Spit", 0.24),
+        Track.Of(
+            new(NOISE, 0.8) { Cutoff = 400, EndCutoff = 6000, Gain = 0.8, Attack = 0.5, Decay = 0 },
+            new(SQUARE, 0.8, 220) { EndHertz = 880, Cutoff = 1800, Gain = 0.25, Attack = 0.4, Decay = 0 }).ToClip("enemies/Prime", 0.34),
+        Track.Of(
+            new(NOISE, 0.22) { Cutoff = 7000, EndCutoff = 500, Gain = 1.2, Decay = 28, Attack = 0.04 },
+            new(TRIANGLE, 0.18, 900) { EndHertz = 200, Gain = 0.5 }).ToClip("enemies/Lash", 0.32),
+        Track.Of(
+            new(NOISE, 0.55) { Cutoff = 320, EndCutoff = 120, Gain = 2.2, Attack = 0.08, Decay = 14 },
+            new(SINE, 0.5, 55) { EndHertz = 40, Gain = 0.7, Attack = 0.05 }).ToClip("enemies/Burrow", 0.36),
+        Track.Of(
+            new(SINE, 0.45, 240) { EndHertz = 90, Decay = 18 },
+            new(TRIANGLE, 0.45, 363) { EndHertz = 140, Gain = 0.4, Decay = 22 },
+            new(NOISE, 0.3) { Cutoff = 600, Gain = 0.3, Attack = 0.1 }).ToClip("enemies/Pulse", 0.3),
+        Track.Of(
+            new(NOISE, 0.35) { Cutoff = 500, EndCutoff = 4500, Gain = 1.4, Attack = 0.15, Decay = 10 },
+            new(SAW, 0.3, 90) { EndHertz = 60, Cutoff = 600, Gain = 0.4 }).ToClip("enemies/Dash", 0.34),
+        Track.Of(
+            new(SINE, 0.9, 80) { EndHertz = 28, Decay = 22 },
+            new(NOISE, 0.7) { Cutoff = 1800, EndCutoff = 80, Gain = 2, Decay = 18, Release = 0.2 }).ToClip("enemies/Slam", 0.6),
+        Track.Of(
+            new(SAW, 1.1, 118) { EndHertz = 72, Cutoff = 900, EndCutoff = 500, Attack = 0.12, Decay = 10 },
+            new(SAW, 1.1, 121) { EndHertz = 70, Cutoff = 700, Gain = 0.8, Attack = 0.15, Decay = 12 },
+            new(NOISE, 1.0) { Cutoff = 700, Gain = 0.5, Attack = 0.2, Decay = 8 }).ToClip("enemies/Roar", 0.5),
+        Track.Of(
+            new(NOISE, 0.3) { Cutoff = 1300, EndCutoff = 200, Gain = 1.6, Decay = 22 },
+            new(SINE, 0.28, 300) { EndHertz = 70, Gain = 0.7 }).ToClip("enemies/Squelch", 0.34),
+        Debris().ToClip("enemies/Debris", 0.4),
+    ];
+
+    /// <summary>Stones knocking as they fall, each a little later and duller.</summary>
+    private static Track Debris()
+    {
+        var track = new Track(0.5);
+        for (int lStone = 0; lStone < 6; lStone++)
+            track.Add(lStone * 0.06, new Tone(NOISE, 0.08) { Cutoff = 2600 - lStone * 300, Gain = 1.2 - lStone * 0.12, Decay = 30 });
+        return track;
+    }
 
     private static Track Step(double aScuff, double aThud) =>
         Track.Of(new(NOISE, 0.07) { Cutoff = aScuff, Gain = 2 }, new(SINE, 0.06, aThud) { EndHertz = aThud / 2, Gain = 0.5 });
