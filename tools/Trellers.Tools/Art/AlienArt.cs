@@ -8,15 +8,21 @@ internal static class AlienArt
     private const float FRONT = 24f;
     private const float BACK = 156f;
 
-    /// <summary>Each model takes the phase of its walk, from 0 to 1.</summary>
-    private static readonly (string Name, int Size, Ramp Blood, Func<float, Clay> Model)[] WALKERS =
+    /// <summary>
+    /// The method that an enemy's body answers a clip with, by playing the clip's sound. Only the enemies' own controllers
+    /// (<c>animation/enemies/…</c>) call it, so that the plain ones play anywhere.
+    /// </summary>
+    private const string SOUND_CALL = "Play";
+
+    /// <summary>Each model takes the phase of its walk, from 0 to 1. Those whose attack makes a sound of its own call for it.</summary>
+    private static readonly (string Name, int Size, Ramp Blood, Func<float, Clay> Model, bool SoundsAttack)[] WALKERS =
     [
-        ("skitter", 28, RED, Skitter),
-        ("spitter", 32, GREEN, Spitter),
-        ("bloater", 32, GOLD, Bloater),
-        ("drifter", 32, VIOLET, Drifter),
-        ("brute", 44, TEAL, Brute),
-        ("harvester", 80, PINK, Harvester),
+        ("skitter", 28, RED, Skitter, true),
+        ("spitter", 32, GREEN, Spitter, false),
+        ("bloater", 32, GOLD, Bloater, false),
+        ("drifter", 32, VIOLET, Drifter, true),
+        ("brute", 44, TEAL, Brute, true),
+        ("harvester", 80, PINK, Harvester, true),
     ];
 
     /// <summary>Rearing up, striking and recovering.</summary>
@@ -27,7 +33,7 @@ internal static class AlienArt
 
     public static void AddTo(Sheet aSheet)
     {
-        foreach (var (lName, lSize, lBlood, lModel) in WALKERS)
+        foreach (var (lName, lSize, lBlood, lModel, lSoundsAttack) in WALKERS)
         {
             int ground = Clay.GroundRow(lSize);
             aSheet.AddClip(lName, "walk", 4, 8f, lPhase => lModel(lPhase).Draw(lSize, FRONT), ground);
@@ -35,6 +41,7 @@ internal static class AlienArt
             aSheet.AddClip(lName, "attack", STRIKE.Length, 8f,
                 lPhase => Strike(lModel(0f), lPhase).Draw(lSize, FRONT), ground, ClipEnd.RETURN);
             aSheet.AddClip(lName, "death", 4, 10f, lPhase => Death(lModel(0f), lSize, lBlood, lPhase), ground, ClipEnd.HOLD);
+            aSheet.AddVariant(lName, "enemies", lSoundsAttack ? "attack" : null, SOUND_CALL);
         }
 
         AddBurrowers(aSheet);
@@ -52,10 +59,12 @@ internal static class AlienArt
         int ground = Clay.GroundRow(LURKER_SIZE);
         aSheet.AddClip("lurker", "idle", 4, 6f, lPhase => Lurker(lPhase).Draw(LURKER_SIZE, FRONT), ground);
         aSheet.AddClip("lurker", "hidden", 4, 5f, lPhase => Mound(lPhase).Draw(LURKER_SIZE, FRONT), ground);
-        aSheet.AddClip("lurker", "emerge", 4, 10f, lPhase => Sunk(Lurker(0f), 1f - lPhase).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.HOLD);
+        aSheet.AddClip("lurker", "emerge", 4, 10f, lPhase => Sunk(Lurker(0f), 1f - lPhase).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.HOLD,
+            aStartCall: SOUND_CALL);
         aSheet.AddClip("lurker", "attack", STRIKE.Length, 8f,
             lPhase => Strike(Lurker(0f), lPhase).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.RETURN);
-        aSheet.AddClip("lurker", "burrow", 4, 10f, lPhase => Sunk(Lurker(0f), (lPhase + 0.25f) * 0.8f).Draw(LURKER_SIZE, FRONT), ground, ClipEnd.HOLD);
+        aSheet.AddClip("lurker", "burrow", 4, 10f, lPhase => Sunk(Lurker(0f), (lPhase + 0.25f) * 0.8f).Draw(LURKER_SIZE, FRONT), ground,
+            ClipEnd.HOLD, aStartCall: SOUND_CALL);
         aSheet.AddClip("lurker", "death", 4, 10f, lPhase => Death(Lurker(0f), LURKER_SIZE, ORANGE, lPhase), ground, ClipEnd.HOLD);
         aSheet.Add("tentacle", Tentacle(), new Vector2Int(5, 39));
 

@@ -22,6 +22,7 @@ internal sealed class Sheet(string aName, int aWidth)
     private readonly List<Cut> cuts = [];
     private readonly List<Clip> clips = [];
     private readonly Dictionary<string, string> extraStates = [];
+    private readonly List<Variant> variants = [];
 
     /// <param name="aPivot">In pixels from the top left; left out, the pixel corner nearest the centre.</param>
     /// <param name="aBorder">The pixels on each side that a nine-slice leaves unstretched.</param>
@@ -32,12 +33,14 @@ internal sealed class Sheet(string aName, int aWidth)
     /// <param name="aHoldFrames">How many frames' time the last frame stays on, without a sprite of its own.</param>
     /// <param name="aEndCall">A method that an event calls as the clip ends, after the hold.</param>
     /// <param name="aState">The state's name in the actor's controller, when it is not the clip's.</param>
+    /// <param name="aStartCall">A method that an event calls as the clip starts, such as one that plays its sound.</param>
     public void AddClip(
         string aActor, string aClip, int aFrames, float aRate, Func<float, Picture> aDraw,
-        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP, int aHoldFrames = 0, string? aEndCall = null, string? aState = null)
+        int? aGroundRow = null, ClipEnd aEnd = ClipEnd.LOOP, int aHoldFrames = 0, string? aEndCall = null, string? aState = null,
+        string? aStartCall = null)
     {
         string[] sprites = AddFrames(aActor, aClip, aFrames, aDraw, aGroundRow);
-        clips.Add(new Clip(aActor, aState ?? aClip, [.. sprites, .. Enumerable.Repeat(sprites[^1], aHoldFrames)], aRate, aEnd, aEndCall));
+        clips.Add(new Clip(aActor, aState ?? aClip, [.. sprites, .. Enumerable.Repeat(sprites[^1], aHoldFrames)], aRate, aEnd, aEndCall, aStartCall));
     }
 
     /// <summary>The frames of a clip, without a state for it, for a controller written by hand.</summary>
@@ -55,6 +58,13 @@ internal sealed class Sheet(string aName, int aWidth)
 
     /// <summary>States written as they are into the actor's controller, after its clips: ones that move parts rather than show frames.</summary>
     public void AddState(string aActor, string aStatesJson) => extraStates[aActor] = aStatesJson;
+
+    /// <summary>
+    /// A second controller of the actor's clips, in a folder of its own, in which one clip (when given) also calls a
+    /// method as it starts.
+    /// </summary>
+    public void AddVariant(string aActor, string aFolder, string? aClip, string aStartCall) =>
+        variants.Add(new Variant(aActor, aFolder, aClip, aStartCall));
 
     public void Write(string aContentFolder)
     {
@@ -78,23 +88,34 @@ internal sealed class Sheet(string aName, int aWidth)
             """);
 
         foreach (var lActor in clips.GroupBy(lClip => lClip.Actor))
+            WriteController(aContentFolder, "", [.. lActor]);
+        foreach (var lVariant in variants)
         {
-            // "scout_armour" becomes "Scout Armour".
-            string name = string.Join(' ', lActor.Key.Split('_').Select(lWord => char.ToUpperInvariant(lWord[0]) + lWord[1..]));
-            string extra = extraStates.TryGetValue(lActor.Key, out string? lStates)
-                ? ",\n" + string.Join('\n', lStates.TrimEnd().Split('\n').Select(lLine => "    " + lLine))
-                : "";
-            File.WriteAllText(ArtKit.PathIn(aContentFolder, $"assets/animation/{name}.json"), $$"""
-                {{HEADER}}
-                {
-                  "type": "AnimationController",
-                  "states": [
-                {{string.Join(",\n", lActor.Select(lClip => Describe(lClip, lActor.First().Name)))}}{{extra}}
-                  ]
-                }
-
-                """);
+            var own = clips.FindAll(lClip => lClip.Actor == lVariant.Actor)
+                .ConvertAll(lClip => lClip.Name == lVariant.Clip ? lClip with { StartCall = lVariant.StartCall } : lClip);
+            WriteController(aContentFolder, lVariant.Folder + "/", own);
         }
+    }
+
+    private void WriteController(string aContentFolder, string aFolder, List<Clip> aClips)
+    {
+        string actor = aClips[0].Actor;
+
+        // "scout_armour" becomes "Scout Armour".
+        string name = string.Join(' ', actor.Split('_').Select(lWord => char.ToUpperInvariant(lWord[0]) + lWord[1..]));
+        string extra = extraStates.TryGetValue(actor, out string? lStates)
+            ? ",\n" + string.Join('\n', lStates.TrimEnd().Split('\n').Select(lLine => "    " + lLine))
+            : "";
+        File.WriteAllText(ArtKit.PathIn(aContentFolder, $"assets/animation/{aFolder}{name}.json"), $$"""
+            {{HEADER}}
+            {
+              "type": "AnimationController",
+              "states": [
+            {{string.Join(",\n", aClips.Select(lClip => Describe(lClip, aClips[0].Name)))}}{{extra}}
+              ]
+            }
+
+            """);
     }
 
     private static string Describe(Cut aCut, Vector2Int aPlace)
@@ -112,9 +133,14 @@ internal sealed class Sheet(string aName, int aWidth)
         var frames = aClip.Sprites.Select(lSprite => $"\"sprites/{aName}:{lSprite}\"")
             .Concat(aClip.End == ClipEnd.VANISH ? ["null"] : []);
         string end = aClip.End switch { ClipEnd.LOOP => " \"loop\": true,", ClipEnd.RETURN => $" \"next\": \"{aFirstClip}\",", _ => "" };
-        string call = aClip.EndCall is null ? "" : $$"""
+        var events = new List<string>();
+        if (aClip.StartCall is not null)
+            events.Add($$"""{ "time": 0, "method": "{{aClip.StartCall}}" }""");
+        if (aClip.EndCall is not null)
+            events.Add($$"""{ "time": {{(aClip.Sprites.Length / aClip.Rate).ToString(CultureInfo.InvariantCulture)}}, "method": "{{aClip.EndCall}}" }""");
+        string call = events.Count == 0 ? "" : $$"""
             ,
-                  "events": [{ "time": {{(aClip.Sprites.Length / aClip.Rate).ToString(CultureInfo.InvariantCulture)}}, "method": "{{aClip.EndCall}}" }]
+                  "events": [{{string.Join(", ", events)}}]
             """;
         return $$"""
                 { "name": "{{aClip.Name}}", "framesPerSecond": {{aClip.Rate}},{{end}} "frames": [
@@ -140,5 +166,7 @@ internal sealed class Sheet(string aName, int aWidth)
 
     private sealed record Cut(string Name, Picture Picture, Vector2Int Pivot, int Border);
 
-    private sealed record Clip(string Actor, string Name, string[] Sprites, float Rate, ClipEnd End, string? EndCall);
+    private sealed record Clip(string Actor, string Name, string[] Sprites, float Rate, ClipEnd End, string? EndCall, string? StartCall);
+
+    private sealed record Variant(string Actor, string Folder, string? Clip, string StartCall);
 }
