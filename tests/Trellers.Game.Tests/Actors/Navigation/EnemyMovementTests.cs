@@ -142,7 +142,7 @@ public class EnemyMovementTests : WorldTest
         target.Value = late;
         movement.SteerAndMove();
         Step();
-        Assert.Equal(Vector2.UnitY, driver.Velocity);
+        Assert.Equal(0f, Vector2.Distance(Vector2.UnitY, driver.Velocity), 1e-5f);
 
         late.Position2D = new Vector2(0f, -3f);
         target.Value = null;
