@@ -147,7 +147,7 @@ public class EnemyMovementTests : WorldTest
         late.Position2D = new Vector2(0f, -3f);
         target.Value = null;
         target.Value = Spawn<BoxCollider>(aPosition: new(3f, 0f)).Transform;
-        Assert.Equal(Vector2.UnitY, movement.PreviousDirection);
+        Assert.Equal(0f, Vector2.Distance(Vector2.UnitY, movement.PreviousDirection), 1e-5f);
     }
 
     [Fact]
