@@ -68,7 +68,7 @@ public sealed class WaitForAttackDelay : GameTimeWait
         else
         {
             string where = getVariableFromEnemyWeapon ? "its gun" : "its kind";
-            Log.Warning($"{Name} of {enemy} waits 0 s: {where} defines no '{waitVariableType.AssetName}'.");
+            Log.Warning($"{Name} of {enemy} waits 0 s: {where} defines no '{waitVariableType.AssetPath ?? waitVariableType.AssetName}'.");
         }
     }
 
