@@ -54,6 +54,9 @@ public sealed class GroundSlamAttack : CooldownAction
 /// </summary>
 public sealed class StalactiteAttack : IStatReader
 {
+    // Steps add up their time with a rounding error, which must not hold a stalactite back by a step.
+    private const float DUE_TOLERANCE = 1e-4f;
+
     [Authored] private Stalactite? stalactiteTemplate;
 
     /// <summary>Per rain, floored.</summary>
@@ -98,7 +101,7 @@ public sealed class StalactiteAttack : IStatReader
         float duration = attackDuration.Value;
         time = Math.Clamp(time + aDeltaTime, 0f, MathF.Max(duration, 0f));
         TrySpawnStalactites(aStalactitePosition);
-        if (time >= duration)
+        if (time >= duration - DUE_TOLERANCE)
             AttackInProgress = false;
     }
 
@@ -107,7 +110,7 @@ public sealed class StalactiteAttack : IStatReader
     {
         float span = attackDuration.Value * normalizedFinishStalactitesDuration;
         float progress = span > 0f ? Scalar.Clamp01(time / span) : 1f;
-        int due = Scalar.FloorToInt(progress * stalactitesToSpawn.FlooredValue);
+        int due = Math.Min(Scalar.FloorToInt(progress * stalactitesToSpawn.FlooredValue + DUE_TOLERANCE), stalactitesToSpawn.FlooredValue);
         for (int lNext = stalactitesSpawned; lNext < due; lNext++)
             SpawnStalactite(aPosition);
         stalactitesSpawned = Math.Max(stalactitesSpawned, due);
