@@ -9,8 +9,9 @@ public class WaveScalingTests : WorldTest
     [Fact]
     public void AWaveScalesAKindByItsFirstEntryOnlyUnderTheGivenSource()
     {
-        LoadAsset<TestEnemyData>("test/Grunt", """{ "type": "TestEnemyData" }""");
-        LoadAsset<TestEnemyData>("test/Other", """{ "type": "TestEnemyData" }""");
+        WriteContent("prefabs/test/Grunt.json", """{ "components": [{ "type": "Enemy", "attackReceiver": "#" }, { "type": "AttackReceiver", "damageProcessor": "#" }, { "type": "Health" }] }""");
+        LoadAsset<TestEnemyData>("test/Grunt", """{ "type": "TestEnemyData", "template": "test/Grunt" }""");
+        LoadAsset<TestEnemyData>("test/Other", """{ "type": "TestEnemyData", "template": "test/Grunt" }""");
         LoadAsset<EntityStatType>("test/Health", """{ "type": "EntityStatType" }""");
         var wave = LoadAsset<WaveData>("test/Wave", """
             { "type": "WaveData", "enemyScalingModifiers": { "enemyScalers": [
