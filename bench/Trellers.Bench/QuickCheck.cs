@@ -49,6 +49,8 @@ internal static class QuickCheck
         // steps before its first.
         Of<EquipmentBenchmarks>("200 guns firing", lIt => lIt.Step(), lIt => lIt.Hits = false, aWarmUp: LONG_WARM_UP),
         Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
+        // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
+        Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>

@@ -85,6 +85,13 @@ public class DamageOverTimeAttack : BaseAttack, IValidatedContent
         }
     }
 
+    // Room for a few targets now, so that the first to come allocates nothing.
+    protected override void OnCreate()
+    {
+        timeLastHitByTarget.EnsureCapacity(4);
+        seen.EnsureCapacity(4);
+    }
+
     protected override void OnPhysicsStep()
     {
         if (tickOnUpdate)

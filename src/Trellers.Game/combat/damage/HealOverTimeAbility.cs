@@ -41,6 +41,13 @@ public sealed class HealOverTimeAbility : Component, IStatReader, IStatusEffectR
             aNode["healTickRate"].Report("must be above 0 seconds; a rate of 0 or less heals nothing");
     }
 
+    // Room for a few targets now, so that the first to come allocates nothing.
+    protected override void OnCreate()
+    {
+        timeTillHealByTarget.EnsureCapacity(4);
+        seen.EnsureCapacity(4);
+    }
+
     protected override void OnPhysicsStep()
     {
         float rate = healTickRate.Value;

@@ -96,6 +96,13 @@ public sealed class DashAttack : CooldownAction, ITriggerListener
             attackablesInRange.Remove(attackable);
     }
 
+    // Room now, so that the first contact of a horde's brute allocates nothing.
+    protected override void OnCreate()
+    {
+        targetsHit.EnsureCapacity(4);
+        attackablesInRange.EnsureCapacity(4);
+    }
+
     protected override void OnFixedStep()
     {
         base.OnFixedStep();
