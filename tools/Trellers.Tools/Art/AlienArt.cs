@@ -41,7 +41,8 @@ internal static class AlienArt
             aSheet.AddClip(lName, "attack", STRIKE.Length, 8f,
                 lPhase => Strike(lModel(0f), lPhase).Draw(lSize, FRONT), ground, ClipEnd.RETURN);
             aSheet.AddClip(lName, "death", 4, 10f, lPhase => Death(lModel(0f), lSize, lBlood, lPhase), ground, ClipEnd.HOLD);
-            aSheet.AddVariant(lName, "enemies", lSoundsAttack ? "attack" : null, SOUND_CALL);
+            if (lSoundsAttack)
+                aSheet.AddVariant(lName, "enemies", "attack", SOUND_CALL);
         }
 
         AddBurrowers(aSheet);

@@ -60,10 +60,10 @@ internal sealed class Sheet(string aName, int aWidth)
     public void AddState(string aActor, string aStatesJson) => extraStates[aActor] = aStatesJson;
 
     /// <summary>
-    /// A second controller of the actor's clips, in a folder of its own, in which one clip (when given) also calls a
-    /// method as it starts.
+    /// A second controller of the actor's clips, in a folder of its own, in which one clip also calls a method as it
+    /// starts.
     /// </summary>
-    public void AddVariant(string aActor, string aFolder, string? aClip, string aStartCall) =>
+    public void AddVariant(string aActor, string aFolder, string aClip, string aStartCall) =>
         variants.Add(new Variant(aActor, aFolder, aClip, aStartCall));
 
     public void Write(string aContentFolder)
@@ -168,5 +168,5 @@ internal sealed class Sheet(string aName, int aWidth)
 
     private sealed record Clip(string Actor, string Name, string[] Sprites, float Rate, ClipEnd End, string? EndCall, string? StartCall);
 
-    private sealed record Variant(string Actor, string Folder, string? Clip, string StartCall);
+    private sealed record Variant(string Actor, string Folder, string Clip, string StartCall);
 }
