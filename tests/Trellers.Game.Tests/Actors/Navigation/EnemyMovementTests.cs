@@ -176,7 +176,7 @@ public class EnemyMovementTests : WorldTest
             BuildField(new Vector2(0.5f, 0.5f));
         }
         var (movement, driver) = Agent(new Vector2(10f, 0.5f), new Vector2(6.5f, 0.5f));
-        movement.With("requireLineOfSight", aBehindAWall).With("collisionMask", LayerMask.Of(Layers.WALLS));
+        movement.With("requireLineOfSight", aBehindAWall).With("collisionMask", LayerMask.Of(PhysicsLayers.WALLS));
         target.Value!.Position2D = new Vector2(0.5f, 0.5f);
         if (aBehindAWall)
             Solids.Wall(new Vector2(2f, 0.5f), new Vector2(0.2f, 0.2f));
@@ -217,7 +217,7 @@ public class EnemyMovementTests : WorldTest
         {
             lMovement.With("driver", driver).With("target", new VariableReference<Transform, TransformVariable>(target))
                 .With("flowFieldReference", new VariableReference<FlowFieldController, FlowFieldControllerVariable>(field))
-                .With("collisionMask", LayerMask.Of(Layers.WALLS));
+                .With("collisionMask", LayerMask.Of(PhysicsLayers.WALLS));
             aSetUp?.Invoke(lMovement);
         });
         return (movement, driver);
