@@ -109,11 +109,11 @@ public sealed class Horde
         pad = map.CellToWorld((Vector2)map.Map!.Size / 2f);
         quarry.Position2D = pad + new Vector2(QUARRY_ORBIT, 0f);
 
-        content.Get<AttackableSet>("combat/Players").Add(receiver);
+        content.Get<AttackableSet>("player/Players").Add(receiver);
         if (aWithAttacks)
-            content.Get<AttackableVariable>("combat/Player").Value = receiver;
+            content.Get<AttackableVariable>("variables/Player Target").Value = receiver;
         content.Get<TransformVariable>("variables/Player Transform").Value = quarry;
-        var (enemySet, playerSet) = (content.Get<AttackableSet>("combat/Enemies"), content.Get<AttackableSet>("combat/Players"));
+        var (enemySet, playerSet) = (content.Get<AttackableSet>("combat/Enemies"), content.Get<AttackableSet>("player/Players"));
         var (enemyHash, playerHash) = (content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash"),
             content.Get<AttackableSpatialHashingCollection>("combat/Player Hash"));
         enemyHash.GenerateTable();

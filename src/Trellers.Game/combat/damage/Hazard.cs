@@ -1,17 +1,19 @@
 using Trellers.Engine.Physics;
+using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Status;
 using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Damage;
 
 /// <summary>
-/// Ground that keeps its status effects on the player while touched, refreshed to their full length every step, so
-/// they last their full length after the player leaves. Only effects that do not stack: one that stacked would pile up
-/// an instance every step, so content may not name one.
+/// Ground that keeps its status effects on the player while touched and the player is not flying, refreshed to their
+/// full length every step, so they last their full length after the player leaves. Only effects that do not stack: one
+/// that stacked would pile up an instance every step, so content may not name one.
 /// </summary>
 public sealed class Hazard : Component, ITriggerListener, IValidatedContent
 {
     [Authored] private VariableReference<IAttackable, AttackableVariable> attackableReference = new();
+    [Authored] private VariableReference<Jetpack, JetpackVariable> jetpackReference = new();
     [Authored] private VariableReference<EntityStats, EntityStatsVariable> playerStatsReference = new();
     [Authored] private List<StatusEffectData> statusEffects = [];
 
@@ -51,8 +53,8 @@ public sealed class Hazard : Component, ITriggerListener, IValidatedContent
         wasApplying = isApplying;
     }
 
-    /// <summary>The jetpack's state, once the player has one.</summary>
-    private bool IsTargetFlying() => false;
+    /// <summary>Flying, or taking off or landing.</summary>
+    private bool IsTargetFlying() => jetpackReference.Value.OrNull()?.IsJetPackActiveOrAnimating == true;
 
     private void BuildEffects()
     {

@@ -55,7 +55,7 @@ public class AbilityTests : EnemyTest
     public void ARainDropsItsStalactitesEvenlyOverItsFirstPartAroundAMovingCentre()
     {
         WriteContent("prefabs/test/Rock.json", """
-            { "components": [{ "type": "Stalactite", "attackables": "combat/Players", "range": { "baseValue": 1 }, "damage": { "type": "numbers/Damage" } }] }
+            { "components": [{ "type": "Stalactite", "attackables": "player/Players", "range": { "baseValue": 1 }, "damage": { "type": "numbers/Damage" } }] }
             """);
         var rain = new StalactiteAttack().With("stalactiteTemplate", World.Content.FindPrefab("test/Rock")!.GetComponent<Stalactite>())
             .With("stalactitesToSpawn", Number(10)).With("attackDuration", Number(2)).With("attackRange", Number(0))
@@ -85,7 +85,7 @@ public class AbilityTests : EnemyTest
     public void AStalactiteFallsForItsTimeAndStrikesWhatIsInRangeOnce()
     {
         WriteContent("prefabs/test/Rock.json", """
-            { "components": [{ "type": "Stalactite", "attackables": "combat/Players", "range": { "baseValue": 1 }, "damage": { "type": "numbers/Damage" },
+            { "components": [{ "type": "Stalactite", "attackables": "player/Players", "range": { "baseValue": 1 }, "damage": { "type": "numbers/Damage" },
               "fallDuration": { "baseValue": 0.1 }, "stalactiteObject": "#rock", "visualsToDisableOnLand": ["#rock"], "timeTillCleanUp": 0.1,
               "criticalChance": { "baseValue": 1 }, "criticalDamageMultiplier": { "baseValue": 1.5 } }],
               "children": [{ "id": "rock", "position": [0, 5] }] }
@@ -172,7 +172,7 @@ public class AbilityTests : EnemyTest
         var player = SpawnPlayer(0f, 2f);
         var lash = Spawn<BoxCollider>(lBox => (lBox.Size, lBox.Offset, lBox.IsTrigger) = (new Vector2(0.5f, 3f), new Vector2(0f, 1.5f), true));
         lash.SceneObject.SetActive(false);
-        var tentacle = Spawn<TentacleAttack>(lTentacle => lTentacle.With("targetReference", new VariableReference<IAttackable, AttackableVariable>(World.Content.Get<AttackableVariable>("combat/Player")))
+        var tentacle = Spawn<TentacleAttack>(lTentacle => lTentacle.With("targetReference", new VariableReference<IAttackable, AttackableVariable>(World.Content.Get<AttackableVariable>("variables/Player Target")))
             .With("tentacleCollider", lash).With("tentacleVisuals", lash.SceneObject).With("damage", Number(9)).With("attackType", melee)
             .With("normalizedAttackAnimationFrame", 0.45f).With("tryPerformOnUpdate", false)
             .With("cooldownType", CooldownAction.CooldownTimeType.CONSTANT_VALUE).With("constantCooldownTime", 0.2f));
@@ -314,7 +314,7 @@ public class AbilityTests : EnemyTest
         var animator = aAnimator = Spawn<Trellers.Engine.Animation.Animator>();
         var entity = animator.SceneObject.AddComponent<EntityAnimator>(lEntity => lEntity.With("animator", animator));
         entity.Initialize(World.Content.ReadJson("Swings.json")!.Value.Read<EntityAnimationData>(), null);
-        var eyes = Spawn<SingleTargetFieldOfView>(lEyes => lEyes.With("target", new VariableReference<IAttackable, AttackableVariable>(World.Content.Get<AttackableVariable>("combat/Player")))
+        var eyes = Spawn<SingleTargetFieldOfView>(lEyes => lEyes.With("target", new VariableReference<IAttackable, AttackableVariable>(World.Content.Get<AttackableVariable>("variables/Player Target")))
             .With("range", Number(2)));
         return Spawn<MeleeAttack>(lSwing => lSwing.With("damage", Number(6)).With("attackType", melee).With("fieldOfView", eyes).With("animator", entity)
             .With("animationState", "Front").With("backwardsAnimationState", "Back").With("normalizedAttackAnimationFrame", 0.45f)

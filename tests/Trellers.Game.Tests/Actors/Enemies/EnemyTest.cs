@@ -15,7 +15,7 @@ public abstract class EnemyTest : WorldTest
     protected EnemyTest()
     {
         Enemies = World.Content.Get<AttackableSet>("combat/Enemies");
-        Players = World.Content.Get<AttackableSet>("combat/Players");
+        Players = World.Content.Get<AttackableSet>("player/Players");
         EnemyHash = World.Content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
         PlayerHash = World.Content.Get<AttackableSpatialHashingCollection>("combat/Player Hash");
         EnemyHash.GenerateTable();
@@ -39,7 +39,7 @@ public abstract class EnemyTest : WorldTest
         var collider = health.SceneObject.AddComponent<CircleCollider>(lCircle => lCircle.Radius = 0.3f);
         var receiver = health.SceneObject.AddComponent<AttackReceiver>(lReceiver => lReceiver.With("damageProcessor", health).With("collider", collider));
         Players.Add(receiver);
-        World.Content.Get<AttackableVariable>("combat/Player").Value = receiver;
+        World.Content.Get<AttackableVariable>("variables/Player Target").Value = receiver;
         World.Content.Get<TransformVariable>("variables/Player Transform").Value = receiver.Transform;
         return receiver;
     }

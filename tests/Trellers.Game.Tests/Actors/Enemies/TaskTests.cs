@@ -41,7 +41,7 @@ public class TaskTests : EnemyTest
               ],
               "children": [
                 { "id": "body", "components": [{ "type": "SpriteRenderer" }, { "type": "Animator" }, { "type": "EntityAnimator", "animator": "#body" }] },
-                { "id": "eyes", "components": [{ "type": "SingleTargetFieldOfView", "target": "combat/Player",
+                { "id": "eyes", "components": [{ "type": "SingleTargetFieldOfView", "target": "variables/Player Target",
                   "range": { "type": "numbers/Attack Range", "baseValue": 3, "keepBaseValueIfProvidedVariableIsNull": true } }] },
                 { "id": "blast", "components": [{ "type": "FieldOfView", "attackables": "combat/Player Hash", "scanOnUpdate": false,
                   "range": { "type": "numbers/Explosion Range", "baseValue": 2, "keepBaseValueIfProvidedVariableIsNull": true } }] }
@@ -169,7 +169,7 @@ public class TaskTests : EnemyTest
         Run(enemy, """ "type": "SetMoveOnAiSleep", "enemy": "#", "moveWhenAiIsSleeping": false """);
         Assert.False(enemy.ShouldMoveWhenAiIsSleeping);
         Run(enemy, """ "type": "PerformAreaOfEffectAttack", "attack": "#" """);
-        Assert.True(HealthOf(World.Content.Get<AttackableVariable>("combat/Player").Value!) < 100_000);
+        Assert.True(HealthOf(World.Content.Get<AttackableVariable>("variables/Player Target").Value!) < 100_000);
         Run(enemy, """ "type": "PrimeExplosion", "explosion": "#" """);
         Assert.True(enemy.GetComponent<Trellers.Game.UI.Effects.PrimeForExplosion>()!.IsPriming);
         Run(enemy, """ "type": "KillEnemy", "enemy": "#" """);
