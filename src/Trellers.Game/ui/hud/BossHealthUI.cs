@@ -125,7 +125,9 @@ public sealed class BossHealthUI : Component
     protected override void OnEnable()
     {
         bossTransformReference.OnValueChanged?.Add(refresh ??= Refresh);
-        bossShieldTransformReference.OnValueChanged?.Add(refreshShieldStatus ??= RefreshShieldStatus);
+
+        // Before the text's listener, so that a change of charge switches the reading before the text is written.
+        bossShieldReference.OnValueChanged?.Add(refreshShieldStatus ??= RefreshShieldStatus);
         Refresh();
         refreshResourceText ??= RefreshResourceText;
         foreach (var lReference in (ReadOnlySpan<VariableReference<int, IntVariable>>)
@@ -137,7 +139,7 @@ public sealed class BossHealthUI : Component
     protected override void OnDisable()
     {
         bossTransformReference.OnValueChanged?.Remove(refresh!);
-        bossShieldTransformReference.OnValueChanged?.Remove(refreshShieldStatus!);
+        bossShieldReference.OnValueChanged?.Remove(refreshShieldStatus!);
         foreach (var lReference in (ReadOnlySpan<VariableReference<int, IntVariable>>)
             [bossHealthReference, bossMaxHealthReference, bossShieldReference, bossMaxShieldReference])
             lReference.OnValueChanged?.Remove(refreshResourceText!);
