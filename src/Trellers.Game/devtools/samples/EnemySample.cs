@@ -24,7 +24,7 @@ public sealed class EnemySample : Component
 {
     private const float ARRIVAL_DISTANCE = 13f;
     private const float CLEARANCE = 0.7f;
-    private const float MARKER_REACH = 24f;
+    private const float MARKER_REACH = 18f;
     private const float REPLACEMENT_SECONDS = 3f;
     private const int TRIES = 40;
 
