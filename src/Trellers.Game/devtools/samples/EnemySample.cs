@@ -7,6 +7,7 @@ using Trellers.Engine.UI;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Navigation;
 using Trellers.Game.Actors.Player;
+using Trellers.Game.Actors.Scenery;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Run.Controller;
 
@@ -16,8 +17,8 @@ namespace Trellers.Game.Devtools.Samples;
 /// A Treller on the first level's map against every kind of enemy and the Harvester. It plays the run's part: it keeps
 /// the hashes fresh, builds the flow field, gives the Harvester the markers near the landing pad and keeps each kind's
 /// numbers up, sending replacements in from the edge of the view. It plays at a difficulty of its own, so that one
-/// Treller can hold out. The camera follows the Treller. 1 to 6 send one more of a kind, H brings the Harvester back, K
-/// kills every enemy without drops, R gets the Treller up after a death.
+/// Treller can hold out. The camera rig follows the Treller. 1 to 6 send one more of a kind, H brings the Harvester back,
+/// K kills every enemy without drops, R gets the Treller up after a death.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class EnemySample : Component
@@ -48,7 +49,7 @@ public sealed class EnemySample : Component
     /// <summary>Seconds before the boss first comes.</summary>
     [Authored] private float bossDelay = 6f;
 
-    [Authored] private Transform? cameraTransform;
+    [Authored] private CameraControllerVariable? cameraController;
     [Authored] private Image? healthBar;
     [Authored] private Image? fuelBar;
     [Authored] private FloatVariable? health;
@@ -81,6 +82,7 @@ public sealed class EnemySample : Component
         }
 
         Player = treller.SpawnPlayer(spawn.WithZ(), null, 0f);
+        cameraController?.Value?.Snap();
         flowField.Initialize();
         missingFor = new float[kinds.Count];
         for (int lKind = 0; lKind < kinds.Count; lKind++)
@@ -147,14 +149,6 @@ public sealed class EnemySample : Component
         fuelBar?.FillAmount = fuel?.Value ?? 0f;
         if (kills != shownKills || alive.Count != shownAlive)
             ShowStatus();
-    }
-
-    protected override void OnLateFrame()
-    {
-        if (cameraTransform is null || !Player.Exists() || map.Map is not { } layout)
-            return;
-        var (low, high) = (map.CellToWorld(Vector2.Zero), map.CellToWorld((Vector2)layout.Size));
-        cameraTransform.Position2D = Vector2.Clamp(Player.Transform.Position2D, low, high);
     }
 
     private int CountOf(int aKind) => aKind < counts.Count ? counts[aKind] : 1;

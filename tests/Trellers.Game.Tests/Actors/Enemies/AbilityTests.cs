@@ -82,6 +82,23 @@ public class AbilityTests : EnemyTest
     }
 
     [Fact]
+    public void ARainThatShakesTheCameraShakesItAsItBegins()
+    {
+        LoadObjects("""{ "prefab": "world/Camera Rig" }""");
+        var camera = World.Content.Get<Trellers.Game.Actors.Scenery.CameraControllerVariable>("variables/Camera Controller");
+        var view = camera.Value!.GameCamera!.Transform;
+        var rain = new StalactiteAttack().With("shakeCamera", true).With("cameraShakeDuration", 0.5f)
+            .With("cameraShakeStrength", new Vector3(1f, 1f, 0f)).With("cameraShakeVibrato", 20)
+            .With("cameraReference", new VariableReference<Trellers.Game.Actors.Scenery.CameraController, Trellers.Game.Actors.Scenery.CameraControllerVariable>(camera));
+        var still = view.LocalPosition;
+
+        rain.BeginAttack();
+        Step(3);
+
+        Assert.NotEqual(still, view.LocalPosition);
+    }
+
+    [Fact]
     public void AStalactiteFallsForItsTimeAndStrikesWhatIsInRangeOnce()
     {
         WriteContent("prefabs/test/Rock.json", """

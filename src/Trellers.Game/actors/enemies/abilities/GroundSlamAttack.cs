@@ -1,3 +1,4 @@
+using Trellers.Game.Actors.Scenery;
 using Trellers.Game.Combat.Projectiles;
 using Trellers.Game.Core.Entity;
 using Trellers.Game.Core.Stats;
@@ -68,6 +69,11 @@ public sealed class StalactiteAttack : IStatReader
     /// <summary>The radius around the centre in which they land.</summary>
     [Authored] private StatVariable attackRange = new();
     [Authored] private float normalizedFinishStalactitesDuration = 1f;
+    [Authored] private bool shakeCamera;
+    [Authored] private VariableReference<CameraController, CameraControllerVariable> cameraReference = new();
+    [Authored] private float cameraShakeDuration;
+    [Authored] private Vector3 cameraShakeStrength;
+    [Authored] private int cameraShakeVibrato;
 
     private StatVariableDataCollection variables = new();
     private EntityStats stats = new();
@@ -92,6 +98,8 @@ public sealed class StalactiteAttack : IStatReader
     public void BeginAttack()
     {
         (stalactitesSpawned, time, AttackInProgress) = (0, 0f, true);
+        if (shakeCamera)
+            cameraReference.Value.OrNull()?.Shake(cameraShakeDuration, cameraShakeStrength, cameraShakeVibrato);
     }
 
     public void Tick(float aDeltaTime, Vector2 aStalactitePosition)
