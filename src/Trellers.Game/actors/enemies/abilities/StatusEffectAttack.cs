@@ -14,6 +14,8 @@ public sealed class StatusEffectAttack : CooldownAction, IStatusEffectReader
 
     private StatusEffectCollection? statusEffects;
     private EntityStats? stats;
+    // Each target's roll, from the effects' pools; what a target did not take up goes back after it.
+    private readonly List<StatusEffect> rolled = [];
 
     public void SetStatusEffects(StatusEffectCollection? aStatusEffects, EntityStats aStats) =>
         (statusEffects, stats) = (aStatusEffects, aStats);
@@ -30,7 +32,14 @@ public sealed class StatusEffectAttack : CooldownAction, IStatusEffectReader
             var target = targets[lIndex];
             if (!target.Exists() || target.Transform.SceneObject.Tag == ownTag)
                 continue;
-            target.ApplyStatusEffects(statusEffects?.RollForStatusEffects(stats));
+            try
+            {
+                target.ApplyStatusEffects(statusEffects?.RollInto(stats, rolled));
+            }
+            finally
+            {
+                StatusEffectCollection.Release(rolled);
+            }
             hasTreated = true;
         }
         if (hasTreated)
