@@ -39,6 +39,10 @@ public sealed class TestChallenge(IChallengeHost aController, TestChallengeData 
 
     public void Complete() => CompleteIfInProgress();
 
+    public void Place(Vector2? aTarget) => TargetPosition = aTarget;
+
+    public void Advance(float aProgress) => UpdateProgressValue(aProgress);
+
     public void Fail() => FailIfInProgress();
 
     protected override void Begin()
