@@ -191,4 +191,31 @@ public class ChallengeKindTests : ChallengeTest
         PlayerObject.OnPlayerKilled.Invoke();
         Assert.Equal(1, Completed.Value);
     }
+
+    [Fact]
+    public void AMapEntityTargetSpawnsAtItsPlaceAndItsDeathCompletesTheChallenge()
+    {
+        LoadAsset<Game.Actors.Scenery.MapEntitySet>("test/Places", """{ "type": "MapEntitySet" }""");
+        LoadObjects("""{ "name": "Place", "position": [7, -4], "components": [{ "type": "MapEntity", "mapEntitySet": "test/Places", "entityToSpawn": "enemies/Skitter" }] }""");
+        var place = Find<Game.Actors.Scenery.MapEntity>();
+        place.Initialize();
+        var data = Data<MapEntityTargetChallengeData>("Target", """, "set": "test/Places" """, "FAIL_ON_WAVE_END");
+
+        var challenge = Begun<MapEntityTargetChallenge>(data, Host);
+        var target = challenge.Target!;
+        Assert.Equal(new Vector2(7f, -4f), challenge.TargetPosition!.Value);
+        target.Kill(false);
+        Step();
+        Assert.Equal(ChallengeState.COMPLETED, challenge.CurrentState);
+        Assert.Null(place.EntityInstance);
+        Assert.Single(Drops);
+
+        // One that fails leaves no target behind at the clean-up.
+        var failed = Begun<MapEntityTargetChallenge>(data, Host);
+        var standing = failed.Target!;
+        failed.OnWaveEnd();
+        failed.CleanUpChallenge();
+        Step();
+        Assert.False(standing.Exists());
+    }
 }
