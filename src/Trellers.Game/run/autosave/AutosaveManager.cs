@@ -82,6 +82,19 @@ public sealed class AutosaveManager : DataAsset
         autosave = AutoSave.CreateEmpty();
     }
 
+    private int firstWaveIndex;
+
+    /// <summary>The wave a run started at in this scene: 0, or the wave a resumed run came back to.</summary>
+    public int FirstWaveIndex => firstWaveIndex;
+
+    public void SetFirstWaveIndex(int aWave) => firstWaveIndex = aWave;
+
+    /// <summary>
+    /// Writes the run at the start of a wave after the run's first. Writing comes with the run's record; until then
+    /// nothing is written and the answer is false.
+    /// </summary>
+    public bool TrySave(IReadOnlyList<Progression.BaseAchievement> aAchievementsUnlockedThisRun) => false;
+
     /// <summary>
     /// Puts the saved Treller, level and difficulty into the selections the run reads. The selections come with the
     /// Trellers, levels and difficulties; until then a resumed run starts with what is selected.
