@@ -16,7 +16,9 @@ using Trellers.Game.Progression;
 using Trellers.Game.Run.Autosave;
 using Trellers.Game.Run.Store;
 using Trellers.Game.Run.Waves;
+using Trellers.Game.Mobile;
 using Trellers.Game.UI.Framework;
+using Trellers.Game.UI.Hud;
 using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Run.Controller;
@@ -47,6 +49,7 @@ public partial class GameController : Component
     [Authored] private AccountManager? accountReference;
     [Authored] private VariableReference<AudioManager, AudioManagerVariable> audioReference = new();
     [Authored] private VariableReference<DifficultyData, DifficultyVariable> difficultyReference = new();
+    [Authored] private VariableReference<LevelData, LevelVariable> levelReference = new();
     [Authored] private WaveSpawner? waveSpawner;
     [Authored] private AttackableSet? waveEnemySet;
     [Authored] private AttackableSet? enemies;
@@ -56,15 +59,15 @@ public partial class GameController : Component
     [Authored] private StoreMenu? storeMenu;
     [Authored] private IntVariable? gooCurrency;
     [Authored] private IntVariable? amberCurrency;
-#pragma warning disable CS0169 // read once the challenges and the spawn area are wired
+#pragma warning disable CS0169 // read once the challenges are wired
     [Authored] private EntityStatType? extraChallengeChanceStat;
     [Authored] private VariableCollection? waveStats;
     [Authored] private VariableCollection? runStats;
     [Authored] private IntVariable? challengesAttemptedStat;
     [Authored] private List<IntVariable> challengesCompletedStats = [];
+#pragma warning restore CS0169
     [Authored] private LayerMask collisionMask;
     [Authored] private float collisionRadius;
-#pragma warning restore CS0169
     [Authored] private GameEvent? waveEndEvent;
     [Authored] private GameEvent? gameStartEvent;
     [Authored] private GameEvent? gameWonEvent;
@@ -80,7 +83,10 @@ public partial class GameController : Component
     [Authored] private GameEvent? bombActivatedEvent;
     [Authored] private AudioTrigger? bombAudioSfx;
     [Authored] private List<EntityData> entitiesToIgnoreDuringNuke = [];
+    [Authored] private RebirthMenu? rebirthmenu;
+    [Authored] private RespawnCountdownPopup? respawnCountdownPopup;
     [Authored] private SceneObject? mobileControlsCanvas;
+    [Authored] private WarningEvent? warning;
     [Authored] private CustomCursor? cursorParent;
     [Authored] private Image? cursorImage;
 
@@ -106,6 +112,9 @@ public partial class GameController : Component
     public WaveSpawner? WaveSpawner => waveSpawner;
 
     public int TotalEnemiesThisWave => SpawnerTotalEnemiesThisWave;
+
+    /// <summary>No end-of-run routine (the wait for the results, the rebirth offer or the respawn) is under way.</summary>
+    public bool IsEndRoutineDone => endRoutine is null;
 
     /// <summary>Whether this run has had its rebirth offer.</summary>
     public bool HasRebirthed => hasRebirthed;
