@@ -4,6 +4,7 @@ using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Combat.Relics;
 using Trellers.Game.Progression;
+using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Pickups;
 using Trellers.Game.Run.Store;
 using Trellers.Game.Run.Waves;
@@ -27,12 +28,16 @@ public sealed partial class AutosaveManager : DataAsset
     public const int MAX_PLAYER_LEVEL = 999;
 
     [Authored] private CharacterCollection? characterCollection;
+    [Authored] private LevelCollection? levelCollection;
+    [Authored] private DifficultyCollection? difficultyCollection;
     [Authored] private EquipmentCollection? equipmentCollection;
     [Authored] private RelicCollection? relicCollection;
     [Authored] private VariableCollection? runStatsCollection;
     [Authored] private PickupSet? pickupSet;
     [Authored] private AchievementCollection? achievementCollection;
     [Authored] private CharacterVariable? selectedCharacterVariable;
+    [Authored] private DifficultyVariable? selectedDifficulty;
+    [Authored] private LevelVariable? selectedLevel;
     [Authored] private IntVariable? wave;
     [Authored] private IntVariable? gooCurrency;
 
@@ -165,7 +170,10 @@ public sealed partial class AutosaveManager : DataAsset
             return;
         if (FindCharacter(record.CharacterId) is { } character)
             selectedCharacterVariable?.Value = character;
-        ApplyLevelAndDifficulty(record);
+        if (FindLevel(record.LevelOrder) is { } level)
+            selectedLevel?.Value = level;
+        if (FindDifficulty(record.Difficulty) is { } difficulty)
+            selectedDifficulty?.Value = difficulty;
     }
 
     /// <summary>
@@ -178,10 +186,7 @@ public sealed partial class AutosaveManager : DataAsset
             return;
         aWaveSpawner?.SetWaveSilent(record.Wave - 1);
         firstWaveIndex = record.Wave;
-        playerLevelVariable?.Value = record.PlayerLevel;
-        playerExperienceVariable?.Value = record.PlayerExperience;
-        playerExperienceMaxVariable?.Value = record.PlayerMaxExperience;
-        levelProgressVariable?.Value = record.LevelProgress;
+        PublishPlayerNumbers(record);
         gooCurrency?.Value = record.GooCurrency;
     }
 
@@ -203,7 +208,7 @@ public sealed partial class AutosaveManager : DataAsset
         aLevelUpStore.OrNull()?.RestorePlayerLevel(record.PlayerLevel);
 
         // The component published what it holds; the saved numbers have the last word, as without it.
-        ApplyGameVariables(null);
+        PublishPlayerNumbers(record);
     }
 
     /// <summary>Saved values over the reset ones: an integer variable takes the value truncated, a real one as it is.</summary>
@@ -297,11 +302,28 @@ public sealed partial class AutosaveManager : DataAsset
         }
     }
 
+    private void PublishPlayerNumbers(AutoSave aRecord)
+    {
+        playerLevelVariable?.Value = aRecord.PlayerLevel;
+        playerExperienceVariable?.Value = aRecord.PlayerExperience;
+        playerExperienceMaxVariable?.Value = aRecord.PlayerMaxExperience;
+        levelProgressVariable?.Value = aRecord.LevelProgress;
+    }
+
+    private static int GooAmountOf(Pickup aPickup) => aPickup.GetComponent<GooPickup>()?.BaseAmount ?? 0;
+
+    private static void SetGooAmount(Pickup aPickup, int aAmount) => aPickup.GetComponent<GooPickup>()?.SetBaseAmount(aAmount);
+
     private static bool IsGoo(Pickup.PickupTypes aType) =>
         aType is Pickup.PickupTypes.SmallGoo or Pickup.PickupTypes.MediumGoo or Pickup.PickupTypes.LargeGoo;
 
     private CharacterData? FindCharacter(string aGuid) =>
         characterCollection?.Entries.FirstOrDefault(lEntry => lEntry.Guid == aGuid);
+
+    private LevelData? FindLevel(int aOrder) => levelCollection?.Entries.FirstOrDefault(lEntry => lEntry.LevelOrder == aOrder);
+
+    private DifficultyData? FindDifficulty(int aNumber) =>
+        difficultyCollection?.Entries.FirstOrDefault(lEntry => lEntry.DifficultyNumber == aNumber);
 
     private EquipmentData? FindEquipment(string aGuid) =>
         equipmentCollection?.Entries.FirstOrDefault(lEntry => string.Equals(lEntry.Guid, aGuid, StringComparison.InvariantCultureIgnoreCase));
@@ -311,8 +333,10 @@ public sealed partial class AutosaveManager : DataAsset
 
     private AutoSave BuildRecord(IReadOnlyList<BaseAchievement> aAchievements)
     {
-        var factory = AutoSave.Factory.Create()
+        return AutoSave.Factory.Create()
             .SetCharacterId(selectedCharacterVariable?.Value?.Guid ?? "")
+            .SetDifficulty(selectedDifficulty?.Value?.DifficultyNumber ?? 0)
+            .SetLevelOrder(selectedLevel?.Value?.LevelOrder ?? 0)
             .SetWave(wave?.Value ?? 0)
             .SetPlayerLevel(playerLevelVariable?.Value ?? 0)
             .SetPlayerExperience(playerExperienceVariable?.Value ?? 0)
@@ -324,9 +348,8 @@ public sealed partial class AutosaveManager : DataAsset
             .SetRelicSaveData(SavedRelicsOfPlayer())
             .SetPickupSaveData(SavedPickupsOnMap())
             .SetRunStatSaveData(SavedRunStats())
-            .SetAchievementIds([.. aAchievements.Select(static lAchievement => lAchievement.ID)]);
-        SetLevelAndDifficulty(factory);
-        return factory.Build();
+            .SetAchievementIds([.. aAchievements.Select(static lAchievement => lAchievement.ID)])
+            .Build();
     }
 
     private List<SavedEquipment> SavedEquipmentOfPlayer()
@@ -405,6 +428,47 @@ public sealed partial class AutosaveManager : DataAsset
             return false;
         }
         return true;
+    }
+
+    // Without the collections wired there is nothing to hold the saved level and difficulty against.
+    private bool ValidateLevel(AutoSave aRecord)
+    {
+        if (levelCollection is null)
+            return true;
+        var level = FindLevel(aRecord.LevelOrder);
+        if (level is null)
+        {
+            Log.Error($"{LOG_PREFIX}Failed to validate level. Level with order \"{aRecord.LevelOrder}\" was not found.");
+            return false;
+        }
+        if (!level.IsUnlocked)
+        {
+            Log.Error($"{LOG_PREFIX}Failed to validate level. Level \"{level.Name}\" is not unlocked.");
+            return false;
+        }
+        return true;
+    }
+
+    // Its unlock state is not asked: a difficulty is chosen again with every run.
+    private bool ValidateDifficulty(AutoSave aRecord)
+    {
+        if (difficultyCollection is null || FindDifficulty(aRecord.Difficulty) is not null)
+            return true;
+        Log.Error($"{LOG_PREFIX}Failed to validate difficulty. Difficulty \"{aRecord.Difficulty}\" was not found.");
+        return false;
+    }
+
+    /// <summary>The saved wave must be one of the level's; without the level, only its sign can be checked.</summary>
+    private bool ValidateWave(AutoSave aRecord)
+    {
+        var level = FindLevel(aRecord.LevelOrder);
+        int count = level?.WaveSet?.Waves.Count ?? int.MaxValue;
+        if (aRecord.Wave >= 0 && aRecord.Wave < count)
+            return true;
+        Log.Error(level is null || aRecord.Wave < 0
+            ? $"{LOG_PREFIX}Failed to validate wave. Wave \"{aRecord.Wave}\" is below 0."
+            : $"{LOG_PREFIX}Failed to validate wave. Wave \"{aRecord.Wave}\" is past the last of the {count} waves of level \"{level.Name}\".");
+        return false;
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public class ApplyAutosaveTests : AutosaveTest
         relics.Add(Boots, 0);
         var experience = ExperienceOf(saved);
         experience.AddXp(experience.ConvertLevelToXp(4) - experience.CurrentXp + 1.5f);
-        Template("test/Goo").Instantiate(new Vector3(3f, 4f, 0f), 0f);
+        Template("test/Goo").Instantiate(new Vector3(3f, 4f, 0f), 0f).GetComponent<GooPickup>()!.SetBaseAmount(7);
         Template("test/Bomb").Instantiate(new Vector3(-1f, 2.5f, 0f), 0f);
         Goo.Value = 57;
         Kills.Value = 12;
@@ -53,6 +53,8 @@ public class ApplyAutosaveTests : AutosaveTest
         Asset<CharacterVariable>("trellers/Selected Treller").Value = null;
         Manager.ApplyGameSettings();
         Assert.Same(Scout, Asset<CharacterVariable>("trellers/Selected Treller").Value);
+        Assert.Same(Asset<LevelData>("test/levels/Outpost"), Asset<LevelVariable>("test/levels/Selected").Value);
+        Assert.Same(Asset<DifficultyData>("test/difficulties/One"), Asset<DifficultyVariable>("variables/Difficulty").Value);
         var (spawner, levelUp) = RunScene();
         Kills.Value = Untouched.Value = 0;
         Distance.Value = 0f;
@@ -67,12 +69,13 @@ public class ApplyAutosaveTests : AutosaveTest
         Assert.Equal(xp, ExperienceOf(resumed).CurrentXp, 3);
         Assert.Equal(stats, StatsOf(resumed));
         Assert.Equal((4, 0), (levelUp.PlayerLevel, levelUp.CachedLevelUps));
-        Assert.Equal((2, 3), (Wave.Value, Manager.FirstWaveIndex));
+        Assert.Equal((2, 2, 3), (spawner.CurrentWaveIndex, Wave.Value, Manager.FirstWaveIndex));
         Assert.Equal((57, 12, 0, 0.5f, 450), (Goo.Value, Kills.Value, Untouched.Value, Distance.Value, Amber.Value));
         Assert.Equal([Achievements[2]], GameController.AchievementsUnlockedThisRun);
-        Assert.Equal([(Pickup.PickupTypes.SmallGoo, new Vector3(3f, 4f, 0f)), (Pickup.PickupTypes.Bomb, new Vector3(-1f, 2.5f, 0f))],
-            Pickups.items.Select(lPickup => (lPickup.PickupType, lPickup.Transform.Position)));
-        Assert.Equal("Apply Auto Save", TakeErrors()[0]);
+        Assert.Equal([(Pickup.PickupTypes.SmallGoo, new Vector3(3f, 4f, 0f), 7), (Pickup.PickupTypes.Bomb, new Vector3(-1f, 2.5f, 0f), -1)],
+            Pickups.items.Select(lPickup => (lPickup.PickupType, lPickup.Transform.Position, lPickup.GetComponent<GooPickup>()?.BaseAmount ?? -1)));
+        Assert.Equal(1, Template("test/Goo").GetComponent<GooPickup>()!.BaseAmount);
+        Assert.Equal(["Apply Auto Save", "TOTAL RELICS: 2"], TakeErrors());
         Assert.False(RelicInventory.SilentEquip);
     }
 
@@ -85,7 +88,7 @@ public class ApplyAutosaveTests : AutosaveTest
 
         GameController.ApplyAutoSave(Manager, spawner, levelUp);
 
-        Assert.Equal(2, Wave.Value);
+        Assert.Equal((2, 2), (spawner.CurrentWaveIndex, Wave.Value));
         Wave.Value = 3;
         Assert.False(Manager.TrySave([]));
         Wave.Value = 4;
@@ -194,10 +197,14 @@ public class ApplyAutosaveTests : AutosaveTest
     /// <summary>The play scene's spawner on the wave variable, and a level-up store on the game's store screen.</summary>
     private (WaveSpawner Spawner, LevelUpStore LevelUp) RunScene()
     {
+        WriteContent("assets/test/Wave Enemies.json", """{ "type": "AttackableSet" }""");
+        WriteContent("assets/test/Swarm End.json", """{ "type": "GameEvent" }""");
         LoadObjects("""
             { "prefab": "audio/Audio Manager" },
             { "prefab": "ui/Event System" },
-            { "id": "spawner", "components": [{ "type": "WaveSpawner", "currentWaveVariable": "variables/Wave Index" }] },
+            { "id": "spawner", "components": [{ "type": "WaveSpawner", "currentWaveVariable": "variables/Wave Index",
+              "levelReference": "test/levels/Selected", "waveAttackables": "test/Wave Enemies", "enemyUnitsSet": "test/Wave Enemies",
+              "swarmEndEvent": "test/Swarm End" }] },
             { "id": "screen", "prefab": "ui/Screen", "children": [{ "id": "store", "prefab": "store/Store Menu" }] },
             { "id": "level up", "components": [{ "type": "LevelUpStore", "levelUpStoreMenu": "#store", "playerReference": "variables/Player",
               "levelUpEvent": "player/Level Up" }] }

@@ -38,7 +38,7 @@ public class AutosaveFileTests : AutosaveTest
         relics.Add(Lens, 0);
         relics.Add(Lens, 2);
         relics.Add(Boots, 1);
-        Template("test/Goo").Instantiate(new Vector3(3f, 4.25f, 0f), 0f);
+        Template("test/Goo").Instantiate(new Vector3(3f, 4.25f, 0f), 0f).GetComponent<Trellers.Game.Run.Pickups.GooPickup>()!.SetBaseAmount(7);
         Kills.Value = 12;
         Distance.Value = 0.5f;
         Goo.Value = 57;
@@ -60,7 +60,7 @@ public class AutosaveFileTests : AutosaveTest
         Assert.Equal(
             $$"""[{"guid":"{{Lens.Guid}}","tier":0,"quantity":2},{"guid":"{{Lens.Guid}}","tier":2,"quantity":1},{"guid":"{{Boots.Guid}}","tier":1,"quantity":1}]""",
             Compact(root.GetProperty("relicSaveData")));
-        Assert.Equal("""[{"pickupType":1,"position":{"x":3,"y":4.25,"z":0},"value":0}]""", Compact(root.GetProperty("pickupSaveData")));
+        Assert.Equal("""[{"pickupType":1,"position":{"x":3,"y":4.25,"z":0},"value":7}]""", Compact(root.GetProperty("pickupSaveData")));
 
         // A statistic at 0 is left out; one of neither number kind is kept as 0.
         Assert.Equal("""{"keyData":["Kills","Distance","Name"],"valueData":[12,0.5,0]}""", Compact(root.GetProperty("runStatSaveData")));

@@ -33,15 +33,31 @@ public abstract class AutosaveTest : WorldTest
         WriteContent("assets/test/Run Stats.json",
             """{ "type": "VariableCollection", "entries": ["test/stats/Kills", "test/stats/Untouched", "test/stats/Distance", "test/stats/Name"] }""");
         WriteContent("prefabs/test/Goo.json", """
-            { "name": "Goo", "components": [{ "type": "Pickup", "pickupType": "SmallGoo", "pickupSets": ["pickups/Pickups"] }] }
+            { "name": "Goo", "components": [{ "type": "Pickup", "pickupType": "SmallGoo", "pickupSets": ["pickups/Pickups"] }, { "type": "GooPickup" }] }
             """);
         WriteContent("prefabs/test/Bomb.json", """
             { "name": "Bomb", "components": [{ "type": "Pickup", "pickupType": "Bomb", "pickupSets": ["pickups/Pickups"] }] }
             """);
+        WriteContent("assets/test/waves/Wave.json", """{ "type": "WaveData" }""");
+        WriteContent("assets/test/waves/Waves.json", """{ "type": "WaveSet", "waves": ["test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave"] }""");
+        WriteContent("assets/test/levels/Outpost.json", """{ "type": "LevelData", "levelOrder": 0, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play" }""");
+        WriteContent("assets/test/levels/Caves.json", """
+            { "type": "LevelData", "levelOrder": 1, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play",
+              "unlockConditions": ["achievements/Pest Control"] }
+            """);
+        WriteContent("assets/test/levels/Selected.json", """{ "type": "LevelVariable" }""");
+        WriteContent("assets/test/levels/Levels.json", """{ "type": "LevelCollection", "entries": ["test/levels/Outpost", "test/levels/Caves"] }""");
+        WriteContent("assets/test/difficulties/One.json", """{ "type": "DifficultyData", "difficultyNumber": 1 }""");
+        WriteContent("assets/test/difficulties/Two.json", """{ "type": "DifficultyData", "difficultyNumber": 2, "unlockConditions": ["achievements/Pest Control"] }""");
+        WriteContent("assets/test/difficulties/Difficulties.json", """{ "type": "DifficultyCollection", "entries": ["test/difficulties/One", "test/difficulties/Two"] }""");
         string game = File.ReadAllText(Path.Combine(Repository.Content, "assets/run/Autosave Manager.json"));
         string own = game[game.IndexOf('{')..game.LastIndexOf('}')].TrimEnd() + """
             ,
               "runStatsCollection": "test/Run Stats",
+              "levelCollection": "test/levels/Levels",
+              "difficultyCollection": "test/difficulties/Difficulties",
+              "selectedLevel": "test/levels/Selected",
+              "selectedDifficulty": "variables/Difficulty",
               "pickups": { "SmallGoo": "test/Goo", "Bomb": "test/Bomb" }
             }
             """;
@@ -79,6 +95,8 @@ public abstract class AutosaveTest : WorldTest
     protected Player SpawnScout(bool aResuming = false)
     {
         Asset<CharacterVariable>("trellers/Selected Treller").Value = Scout;
+        Asset<LevelVariable>("test/levels/Selected").Value ??= Asset<LevelData>("test/levels/Outpost");
+        Asset<DifficultyVariable>("variables/Difficulty").Value ??= Asset<DifficultyData>("test/difficulties/One");
         RelicInventory.SkipStartingRelics = aResuming;
         ItemSlotSystem.SkipStartingEquipment = aResuming;
         return Scout.SpawnPlayer(Vector3.Zero, null, 0f);

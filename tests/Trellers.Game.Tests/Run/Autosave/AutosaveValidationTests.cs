@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Trellers.Game.Actors.Player;
+using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Tests.Run.Autosave;
 
@@ -46,10 +47,40 @@ public class AutosaveValidationTests : AutosaveTest
     }
 
     [Fact]
+    public void TheSavedLevelMustExistAndBeUnlockedAndTheDifficultyExist()
+    {
+        var caves = Asset<LevelData>("test/levels/Caves");
+        Assert.False(caves.IsUnlocked);
+        (string Member, int Value, string Line)[] cases =
+        [
+            ("levelOrder", 7, "Auto Save - Failed to validate level. Level with order \"7\" was not found."),
+            ("levelOrder", 1, $"Auto Save - Failed to validate level. Level \"{caves.Name}\" is not unlocked."),
+            ("difficulty", 3, "Auto Save - Failed to validate difficulty. Difficulty \"3\" was not found."),
+            ("wave", 6, $"Auto Save - Failed to validate wave. Wave \"6\" is past the last of the 6 waves of level \"{Asset<LevelData>("test/levels/Outpost").Name}\"."),
+        ];
+        foreach (var (lMember, lValue, lLine) in cases)
+        {
+            Manager.DeleteAutoSave();
+            var lRecord = Valid();
+            lRecord[lMember] = lValue;
+            Assert.False(Load(lRecord));
+            Assert.Equal([lLine], TakeErrors());
+        }
+
+        // A locked difficulty is no reason to refuse: only its number is checked.
+        Manager.DeleteAutoSave();
+        var locked = Valid();
+        locked["difficulty"] = 2;
+        Assert.True(Load(locked));
+    }
+
+    [Fact]
     public void EveryCheckRunsAndLogsItsOwnFailure()
     {
         var record = Valid();
         record["characterId"] = "nobody";
+        record["levelOrder"] = 7;
+        record["difficulty"] = 9;
         record["gooCurrency"] = -5;
         record["playerLevel"] = 0;
 
@@ -58,6 +89,8 @@ public class AutosaveValidationTests : AutosaveTest
         Assert.Equal(
         [
             "Auto Save - Failed to validate character. Character with GUID \"nobody\" was not found.",
+            "Auto Save - Failed to validate level. Level with order \"7\" was not found.",
+            "Auto Save - Failed to validate difficulty. Difficulty \"9\" was not found.",
             "Auto Save - Failed to validate player level. Level \"0\" is outside 1 to 999.",
             "Auto Save - Failed to validate goo. Goo \"-5\" is below 0.",
         ], TakeErrors());
