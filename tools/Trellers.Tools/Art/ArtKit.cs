@@ -11,6 +11,7 @@ internal static class ArtKit
         TrellerArt.AddArmourTo(world, "scout", "bulwark");
         RelicArt.AddTo(world);
         AlienArt.AddTo(world);
+        HoleArt.AddTo(world);
         ItemArt.AddTo(world);
         EffectArt.AddTo(world);
         PickupArt.AddTo(world);
