@@ -12,6 +12,7 @@ internal static class ArtKit
         RelicArt.AddTo(world);
         AlienArt.AddTo(world);
         ItemArt.AddTo(world);
+        OrdnanceArt.AddTo(world);
         EffectArt.AddTo(world);
         world.Write(aContentFolder);
 
