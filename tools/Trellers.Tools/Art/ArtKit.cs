@@ -13,6 +13,7 @@ internal static class ArtKit
         AlienArt.AddTo(world);
         HoleArt.AddTo(world);
         ItemArt.AddTo(world);
+        OrdnanceArt.AddTo(world);
         EffectArt.AddTo(world);
         PickupArt.AddTo(world);
         world.Write(aContentFolder);
