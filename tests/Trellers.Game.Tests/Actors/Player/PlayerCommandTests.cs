@@ -48,7 +48,7 @@ public class PlayerCommandTests : PlayerTest
         Console.Run("player.set-stat \"Grenade Speed\" 0.5");
         Assert.Null(player.Stats.GetStat(Stat("Grenade Speed")));
 
-        Spawn<GameplayDebugCommands>(lCommands => lCommands.With("statTypes",
+        Spawn<GameplayDebugCommands>(lCommands => lCommands.With("entityStatTypes",
             LoadAsset<Game.Core.Stats.EntityStatTypeCollection>("test/Stat Types", """{ "type": "EntityStatTypeCollection", "entries": ["stats/Grenade Speed"] }""")));
         Assert.True(Console.Run("player.set-stat \"Grenade Speed\" 0.5"));
         Assert.Equal(0.5f, player.Stats.GetStatValue(Stat("Grenade Speed")));
