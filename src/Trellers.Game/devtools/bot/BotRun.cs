@@ -35,11 +35,20 @@ public static class BotRun
     public const string DIFFICULTY_VARIABLE = "variables/Difficulty";
     public const string ENEMIES_SET = "combat/Enemies";
 
-    /// <summary>A new headless world over the content, its data in a folder of its own and its chance seeded.</summary>
-    public static World CreateWorld(string aContentRoot, string aDataFolder, int aSeed)
+    /// <summary>
+    /// A new headless world over the content (an earlier root hides a later one's files), its data in a folder of its
+    /// own and its chance seeded.
+    /// </summary>
+    public static World CreateWorld(IReadOnlyList<string> aContentRoots, string aDataFolder, int aSeed)
     {
-        var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(aDataFolder), aContentRoot, []);
-        world.Random = new SeededRandom(aSeed);
+        var world = new World(new WorldOptions
+        {
+            Backend = new HeadlessBackend(),
+            Storage = new DataFolder(aDataFolder),
+            ContentRoots = aContentRoots,
+            ContentAssemblies = [typeof(GameWorld).Assembly],
+            Random = new SeededRandom(aSeed),
+        });
         world.Content.LoadAllAssets();
         return world;
     }
