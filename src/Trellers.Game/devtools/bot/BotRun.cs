@@ -53,10 +53,13 @@ public static class BotRun
         return world;
     }
 
-    /// <summary>Every level of the content, by its asset name.</summary>
-    public static List<LevelData> Levels(World aWorld) => AssetsOf<LevelData>(aWorld);
+    public const string LEVELS = "run/levels/Levels";
+    public const string DIFFICULTIES = "run/difficulties/Difficulties";
 
-    public static List<DifficultyData> Difficulties(World aWorld) => AssetsOf<DifficultyData>(aWorld);
+    /// <summary>The levels a player can choose, in the selection's order.</summary>
+    public static IReadOnlyList<LevelData> Levels(World aWorld) => aWorld.Content.Find<LevelCollection>(LEVELS)?.Entries ?? [];
+
+    public static IReadOnlyList<DifficultyData> Difficulties(World aWorld) => aWorld.Content.Find<DifficultyCollection>(DIFFICULTIES)?.Entries ?? [];
 
     /// <summary>
     /// Chooses the level and difficulty as the selection screens would, starts the play scene with the bot and plays
@@ -152,18 +155,4 @@ public static class BotRun
     private static bool IsOver(GameController aController) =>
         aController.State is GameController.GameState.GAME_WON or GameController.GameState.GAME_LOST
         && Time.Scale == 0f && aController.IsEndRoutineDone;
-
-    private static List<T> AssetsOf<T>(World aWorld) where T : DataAsset
-    {
-        var found = new List<T>();
-        foreach (string lFile in aWorld.Content.FilesIn("assets/"))
-        {
-            if (!lFile.EndsWith(".json", StringComparison.Ordinal))
-                continue;
-            string path = lFile["assets/".Length..^".json".Length];
-            if (aWorld.Content.Find<DataAsset>(path) is T lAsset && !found.Contains(lAsset))
-                found.Add(lAsset);
-        }
-        return found;
-    }
 }

@@ -22,7 +22,7 @@ public abstract class RunTest : WorldTest
     {
         WriteContent("scenes/tests/Arena.json", """
             { "objects": [
-              { "name": "Spawn Box", "components": [{ "type": "SpawnPointController", "bounds": { "center": [0, 0], "extents": [12, 12] } }] },
+              { "name": "Spawn Box", "components": [{ "type": "SpawnPointController", "spawnPointReference": "world/Spawn Box", "bounds": { "center": [0, 0], "extents": [12, 12] } }] },
               { "name": "Spawn", "position": [0, 0], "components": [{ "type": "MapMarker", "markers": "world/Player Spawn Points" }] } ] }
             """);
         LoadAsset<GameEvent>("test/Swarm Ended", """{ "type": "GameEvent" }""");
@@ -64,26 +64,26 @@ public abstract class RunTest : WorldTest
             { "type": "DifficultyData", "difficultyNumber": 2, "winStat": "test/Difficulty Wins",
               "playerStatModifiers": [{ "statType": "stats/Max Health", "modifierType": "FLAT", "value": 50 }] }
             """);
-        LoadAsset<LevelVariable>("variables/Level", """{ "type": "LevelVariable" }""").Value = Level;
+        World.Content.Get<LevelVariable>("variables/Level").Value = Level;
         World.Content.Get<DifficultyVariable>("variables/Difficulty").Value = Difficulty;
         WriteContent("scenes/tests/Run.json", $$"""
             { "objects": [
               { "prefab": "audio/Audio Manager" },
               { "prefab": "ui/Event System" },
+              { "id": "spawner", "components": [{ "type": "WaveSpawner", "levelReference": "variables/Level", "difficultyReference": "variables/Difficulty",
+                  "waveAttackables": "combat/Wave Enemies", "enemyUnitsSet": "combat/Enemies", "swarmEndEvent": "test/Swarm Ended", "spawnPointController": "world/Spawn Box",
+                  "currentWaveVariable": "variables/Wave Index" }] },
               { "id": "run", "name": "Run", "components": [
                 { "type": "GameController", "autosaveManager": "run/Autosave Manager", "saveSystem": "saving/Save System",
                   "onAchievementUnlockedEvent": "achievements/Achievement Unlocked", "playerSpawnPoints": "world/Player Spawn Points",
                   "characterReference": "trellers/Selected Treller", "accountReference": "progression/Account Manager",
                   "difficultyReference": "variables/Difficulty", "levelReference": "variables/Level",
-                  "waveSpawner": "#run", "waveEnemySet": "combat/Wave Enemies", "enemies": "combat/Enemies",
+                  "waveSpawner": "#spawner", "waveEnemySet": "combat/Wave Enemies", "enemies": "combat/Enemies",
                   "enemySpatialHashes": "combat/Enemy Hash", "playerSet": "player/Players", "playerSpatialHashes": "combat/Player Hash",
                   "storeMenu": "#store", "gooCurrency": "variables/Goo", "waveStats": "run/Wave Statistics", "runStats": "run/Run Statistics",
                   "waveEndEvent": "run/Wave Ended", "gameStartEvent": "run/Game Started", "gameWonEvent": "run/Game Won", "gameLostEvent": "run/Game Lost",
                   "gooCollectedStats": ["run/statistics/Goo Collected"],
-                  "gameLoseDelay": 1, "playerBeamDelay": 0.5, "gameWinDelay": 0.5 {{aControllerFields}} },
-                { "type": "WaveSpawner", "levelReference": "variables/Level", "difficultyReference": "variables/Difficulty",
-                  "waveAttackables": "combat/Wave Enemies", "enemyUnitsSet": "combat/Enemies", "swarmEndEvent": "test/Swarm Ended",
-                  "currentWaveVariable": "variables/Wave Index" } ] },
+                  "gameLoseDelay": 1, "playerBeamDelay": 0.5, "gameWinDelay": 0.5 {{aControllerFields}} } ] },
               { "id": "screen", "prefab": "ui/Screen", "children": [
                 { "id": "store", "prefab": "store/Store Menu", "components": [{ "type": "StoreMenu", "menuReference": "store/menus/Wave End Store" }] } ] }
               {{aObjects}} ] }
