@@ -13,7 +13,9 @@ internal static class ArtKit
         AlienArt.AddTo(world);
         HoleArt.AddTo(world);
         ItemArt.AddTo(world);
+        OrdnanceArt.AddTo(world);
         EffectArt.AddTo(world);
+        PickupArt.AddTo(world);
         world.Write(aContentFolder);
 
         var controls = new Sheet("Interface", 256);
