@@ -61,7 +61,7 @@ public class LevelSceneTests : WorldTest
         Assert.All(nests, lNest => Assert.NotNull(lNest.Spawner!.EntitiesToSpawn));
         Assert.Equal(aAliens, World.Scenes.FindAll<Enemy>().Count(lEnemy => lEnemy.Data is not GorrowData));
         Assert.Equal(20, World.Content.Get<TransformSet>("world/Props").items.Count);
-        Assert.Equal(4, World.Content.Get<MapEntitySet>("world/Map Entities").items.Count);
+        Assert.Equal(4, World.Content.Get<MapEntitySet>("challenges/Target Places").items.Count);
         Assert.Empty(TakeErrors());
     }
 

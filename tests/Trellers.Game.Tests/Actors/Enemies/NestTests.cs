@@ -170,7 +170,7 @@ public class NestTests : EnemyTest
         var nestKind = NestKind("", NestPrefab(40, false, false, false, 5, aWaveScaling: true));
         var health = World.Content.Get<EntityStatType>("stats/Max Health");
         var waves = new[] { Wave(nestKind, 100f), Wave(nestKind, 300f) };
-        var spawner = Spawn<WaveSpawner>(lSpawner => lSpawner.With("waveSet", DataAsset.Create<WaveSet>(aSetUp: lSet => lSet.With("waves", waves)))
+        var spawner = Spawn<WaveSpawner>(lSpawner => lSpawner.With("useWaveSetFromLevel", false).With("waveSet", DataAsset.Create<WaveSet>(aSetUp: lSet => lSet.With("waves", waves)))
             .With("reference", World.Content.Get<WaveSpawnerVariable>("tests/Wave Spawner")));
         var started = World.Content.Get<GameEvent>("tests/Wave Started");
         spawner.SetWaveSilent(0);
@@ -181,6 +181,7 @@ public class NestTests : EnemyTest
         started.Raise();
         float second = nest.GetComponent<Enemy>()!.Stats.GetStatValue(health);
 
+        Assert.Empty(TakeErrors());
         Assert.Equal(100f + 100f, first);
         Assert.Equal(100f + 300f, second);
     }
