@@ -3,6 +3,8 @@ using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Scenery;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Devtools.Samples;
+using Trellers.Game.Run.Pickups;
+using Trellers.Game.Run.Store;
 
 namespace Trellers.Game.Tests.Devtools;
 
@@ -38,6 +40,25 @@ public class SandboxSampleTests : WorldTest
         Assert.True(Vector2.Distance(start, player.Transform.Position2D) > 1f || killed.Count > 0);
         Assert.True(World.Scenes.FindAll<Enemy>().Count(lEnemy => lEnemy.Data is not GorrowData) + killed.Count > 4, "no nest bred");
         Assert.NotEmpty(killed);
+        Assert.Empty(TakeErrors());
+    }
+
+    [Fact]
+    public void ADeadNestsPodFallsBurstsAndOpensItsStoreWhenTheTrellerTakesIt()
+    {
+        World.Scenes.LoadNow("samples/Sandbox", SceneLoadMode.SINGLE);
+        Step();
+        var player = Find<SandboxSample>().Player!;
+        var nest = World.Scenes.FindAll<Gorrow>().MinBy(lNest => Vector2.Distance(lNest.Transform.Position2D, player.Transform.Position2D))!;
+        nest.GetComponent<Health>()!.Kill();
+        Step();
+        var pod = Assert.Single(World.Scenes.FindAll<OrdinanceDrop>());
+        Assert.Equal(nest.Transform.Position2D, pod.Transform.Position2D);
+
+        StepSeconds(4);
+        player.Transform.Position2D = pod.Transform.Position2D;
+        StepSeconds(0.5);
+        Assert.Contains(World.Scenes.FindAll<StoreMenu>(), lStore => lStore.IsOpened);
         Assert.Empty(TakeErrors());
     }
 }
