@@ -48,6 +48,9 @@ public sealed class WaveSpawner : Component
     private int currentSubWaveIndex;
     private bool warnedOfMissingArea;
 
+    /// <summary>The level's spawn box; none while no level has published one.</summary>
+    public SpawnPointController? SpawnPointController => spawnPointController.Value.OrNull();
+
     public DifficultyData? Difficulty => difficultyReference.Value;
     public LevelData? Level => levelReference.Value;
 
@@ -123,7 +126,7 @@ public sealed class WaveSpawner : Component
             aAmount = Math.Min(aAmount, kind.SpawnCap - CountAlive(kind));
         if (aAmount <= 0 || enemyUnitsSet.items.Count >= enemyCap.Value)
             return 0;
-        if (spawnPointController.Value.OrNull() is not { } area)
+        if (SpawnPointController is not { } area)
         {
             if (!warnedOfMissingArea)
                 Log.Error("The wave spawner has no spawn box to place its enemies in.");
