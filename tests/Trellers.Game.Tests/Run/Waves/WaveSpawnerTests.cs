@@ -236,6 +236,14 @@ public class WaveSpawnerTests : WaveTest
         Assert.True(spawner.IsWaveSetComplete);
         Assert.Equal(1f, spawner.CurrentWaveProgress);
         Assert.Equal(2, spawner.TotalEnemiesThisWave);
+
+        // Past the set: refused with a line, and a stale index only leaves no current wave.
+        spawner.TriggerNextWave();
+        Assert.Equal(["There is no wave 3 to start: the wave set has 2."], TakeErrors());
+        Assert.Equal((1, false, 3), (spawner.CurrentWaveIndex, spawner.WaveInProgress, WaveStarts));
+        spawner.SetWaveSilent(5);
+        Assert.Null(spawner.CurrentWave);
+        Step();
     }
 
     [Fact]
