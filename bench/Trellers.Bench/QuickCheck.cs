@@ -53,6 +53,7 @@ internal static class QuickCheck
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
         Of<BotBenchmarks>("the bot's run, 3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Fights = false),
+        Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
