@@ -32,10 +32,14 @@ public class ArsenalSampleTests : WorldTest
         }
         Assert.Equal(["Plating", "Stim Pack", "Electric Fence", "Rejuvenation Field", "Stalactite Beacon", "Turret"], Held(slots));
         sample.Show(2);
+        var start = sample.Player.Transform.Position2D;
         Step(3);
         Assert.NotEmpty(World.Scenes.FindAll<RejuvenationField>());
         Assert.NotEmpty(World.Scenes.FindAll<Turret>());
         Assert.NotEmpty(World.Scenes.FindAll<ElectricFencePylon>());
+        StepSeconds(3);
+        Assert.True(Vector2.Distance(start, sample.Player.Transform.Position2D) > 1f, "the Treller stood still");
+        Assert.Contains(World.Scenes.FindAll<ElectricFencePylon>(), lPylon => lPylon.HasLine);
 
         sample.Show(1);
         Assert.Equal(["Beamer", "Flamer", "Mag Slug"], Held(slots));

@@ -1,5 +1,6 @@
 using Trellers.Engine.Input;
 using Trellers.Engine.UI;
+using Trellers.Game.Actors.Navigation;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Combat.Equipment;
@@ -9,7 +10,8 @@ namespace Trellers.Game.Devtools.Samples;
 /// <summary>
 /// A Treller among walking aliens whose item slots hold one loadout at a time: the grenades, then the guns that fire
 /// without projectiles, then the utilities, changing every few seconds. It plays the run's part: it keeps the hashes
-/// fresh. 1 to 3 pick a loadout, U upgrades every item, H hurts the Treller so that a field has something to mend.
+/// fresh. While the utilities are held and no key walks it, the Treller strolls round a circle, so that its fence has
+/// posts apart. 1 to 3 pick a loadout, U upgrades every item, H hurts the Treller so that a field has something to mend.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class ArsenalSample : Component
@@ -29,8 +31,14 @@ public sealed class ArsenalSample : Component
 
     [Authored] private Label? status;
 
+    /// <summary>The circle the Treller strolls round, and the share of its full pace it strolls at.</summary>
+    [Authored] private float strollRadius = 3f;
+    [Authored] private float strollPace = 0.4f;
+
     private float timeLeft;
     private int loadout = -1;
+    private CharacterDriver2D? driver;
+    private float strollAngle;
 
     public Player? Player { get; private set; }
     public int Loadout => loadout;
@@ -57,6 +65,7 @@ public sealed class ArsenalSample : Component
         enemyHash.GenerateTable();
         playerHash.GenerateTable();
         Player = treller.SpawnPlayer(Transform.Position, null, 0f);
+        driver = Player.GetComponentInChildren<CharacterDriver2D>();
 
         // Slots can only grow: room for the largest loadout from the start.
         Player.ItemSlotSystem.SetMaxItemAmount(Math.Max(grenades.Count, Math.Max(guns.Count, utilities.Count)));
@@ -71,6 +80,19 @@ public sealed class ArsenalSample : Component
         playerHash.UpdateCollection(players.items);
         if ((timeLeft -= Time.STEP) <= 0f)
             Show((loadout + 1) % 3);
+        if (loadout == 2)
+            Stroll();
+    }
+
+    /// <summary>Toward a point that goes round the circle about the sample's centre, a turn every 20 seconds.</summary>
+    private void Stroll()
+    {
+        strollAngle += 360f / 20f * Time.STEP;
+        if (driver is null || Player?.InputHandler is { Movement: var lMovement } && !lMovement.IsNearlyZero())
+            return;
+        var point = Transform.Position2D + Utilities.AngleToVector(strollAngle, false) * strollRadius;
+        if (Vector2.Distance(driver.Position, point) > 0.1f)
+            driver.Move(Utilities.DirectionTowards(driver.Position, point) * strollPace);
     }
 
     protected override void OnFrame()
