@@ -54,6 +54,7 @@ internal static class QuickCheck
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
         Of<BotBenchmarks>("the bot's run, 3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Fights = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
+        Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
