@@ -1,3 +1,4 @@
+using Trellers.Game.Combat.Damage;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Run.Waves;
@@ -40,7 +41,12 @@ public class WaveScalingTests : WorldTest
         LoadAsset<WaveData>("test/First", """{ "type": "WaveData" }""");
         LoadAsset<WaveSet>("test/Waves", """{ "type": "WaveSet", "waves": ["test/First"] }""");
         var published = LoadAsset<WaveSpawnerVariable>("test/Spawner", """{ "type": "WaveSpawnerVariable" }""");
-        LoadObjects("""{ "components": [{ "type": "WaveSpawner", "waveSet": "test/Waves", "reference": "test/Spawner" }] }""");
+        LoadAsset<AttackableSet>("test/Wave Enemies", """{ "type": "AttackableSet" }""");
+        LoadAsset<GameEvent>("test/Swarm End", """{ "type": "GameEvent" }""");
+        LoadObjects("""
+            { "components": [{ "type": "WaveSpawner", "waveSet": "test/Waves", "reference": "test/Spawner", "useWaveSetFromLevel": false,
+              "waveAttackables": "test/Wave Enemies", "enemyUnitsSet": "test/Wave Enemies", "swarmEndEvent": "test/Swarm End" }] }
+            """);
 
         var spawner = Assert.IsType<WaveSpawner>(published.Value);
         Assert.Null(spawner.CurrentWave);

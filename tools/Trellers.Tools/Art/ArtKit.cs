@@ -11,8 +11,11 @@ internal static class ArtKit
         TrellerArt.AddArmourTo(world, "scout", "bulwark");
         RelicArt.AddTo(world);
         AlienArt.AddTo(world);
+        HoleArt.AddTo(world);
         ItemArt.AddTo(world);
+        OrdnanceArt.AddTo(world);
         EffectArt.AddTo(world);
+        PickupArt.AddTo(world);
         world.Write(aContentFolder);
 
         var controls = new Sheet("Interface", 256);

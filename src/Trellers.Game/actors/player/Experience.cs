@@ -63,6 +63,20 @@ public sealed class Experience : Component, IValidatedContent
         onLevelUpEvent?.Raise(after - before);
     }
 
+    /// <summary>
+    /// Puts the experience at that level and fraction of the way to the next, without announcing a level-up, as a resumed
+    /// run does. A fraction that the curve's rounding would carry into another level starts the level afresh.
+    /// </summary>
+    public void RestoreLevel(int aLevel, float aProgress)
+    {
+        float start = ConvertLevelToXp(aLevel);
+        float span = ConvertLevelToXp(aLevel + 1) - start;
+        CurrentXp = start + Math.Clamp(float.IsFinite(aProgress) ? aProgress : 0f, 0f, 1f) * span;
+        if (ConvertXpToLevel(CurrentXp) != aLevel)
+            CurrentXp = start;
+        Publish(CurrentLevel);
+    }
+
     void IValidatedContent.Validate(ContentNode aNode)
     {
         if (!(divisor > 0f))

@@ -73,6 +73,9 @@ public sealed class LevelUpStore : Component
         landingWait = StartRoutine(WaitForLanding());
     }
 
+    /// <summary>The level a resumed run comes back at, so that the offers suit it.</summary>
+    public void RestorePlayerLevel(int aLevel) => PlayerLevel = aLevel;
+
     public void OpenLevelUpStore()
     {
         if (CurrentGeneratorForLevel is not { } generator)

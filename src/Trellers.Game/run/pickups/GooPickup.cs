@@ -1,0 +1,67 @@
+using Trellers.Engine.Rendering;
+using Trellers.Game.Actors.Player;
+using Trellers.Game.App.Audio;
+using Trellers.Game.Core.Stats;
+
+namespace Trellers.Game.Run.Pickups;
+
+/// <summary>Goo, the run's currency: pays its amount times the player's goo gain, rounded by a chance roll.</summary>
+public sealed class GooPickup : Component
+{
+    [Authored] private VariableReference<Player, PlayerVariable> playerReference = new();
+    [Authored] private VariableReference<EntityStats, EntityStatsVariable> playerStats = new();
+    [Authored] private IntVariable? playerGooCurrency;
+    [Authored] private List<IntVariable> playerGooStats = [];
+
+    /// <summary>The goo-gain multiplier, bound to the player's stats as it is collected.</summary>
+    [Authored] private StatVariable gooGain = new();
+
+    [Authored] private int baseAmount = 1;
+    [Authored] private IntEvent? onGooPickup;
+    [Authored] private AudioTrigger? pickupSfx;
+
+    /// <summary>Shown once other goo has merged into this one.</summary>
+    [Authored] private Sprite? mergedGooSprite;
+
+    [Authored] private SpriteRenderer? gooRenderer;
+
+    public int BaseAmount => baseAmount;
+
+    public void SetBaseAmount(int aBaseAmount) => baseAmount = aBaseAmount;
+
+    /// <summary>What one collection pays at that goo gain: whole multiples, and one more by the chance of the rest.</summary>
+    public static int RollAmount(int aBaseAmount, float aGooGain)
+    {
+        int whole = Scalar.FloorToInt(aGooGain);
+        int extra = Utilities.RandomChanceForSuccess(aGooGain - whole) ? 1 : 0;
+        return aBaseAmount * (whole + extra + 1);
+    }
+
+    [Callable]
+    public void AddGooToPlayer()
+    {
+        float gain = 0f;
+        if (playerStats.Value is { } stats)
+        {
+            gooGain.SetStatVariable(stats);
+            gain = gooGain.Value;
+        }
+        int amount = RollAmount(baseAmount, gain);
+
+        playerGooCurrency?.Value += amount;
+        foreach (var lStat in playerGooStats)
+            lStat.Value += amount;
+        onGooPickup?.Raise(amount);
+        pickupSfx?.Play();
+        SceneObject.Destroy();
+    }
+
+    /// <summary>Takes the other's amount and ends it.</summary>
+    public void MergeGoo(GooPickup aOtherGoo)
+    {
+        baseAmount += aOtherGoo.baseAmount;
+        aOtherGoo.SceneObject.Destroy();
+        if (gooRenderer is not null && mergedGooSprite is not null)
+            gooRenderer.Sprite = mergedGooSprite;
+    }
+}
