@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Enemies;
+using Trellers.Game.Actors.Scenery;
 using Trellers.Game.App.Audio;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Run.Controller;
@@ -27,6 +28,10 @@ public sealed class WaveSpawner : Component
     [Authored(Required = true)] private AttackableSet waveAttackables = null!;
     [Authored] private WaveSpawnerVariable? reference;
     [Authored] private IntVariable? currentWaveVariable;
+
+    /// <summary>The level's spawn box, which its own scene publishes.</summary>
+    [Authored] private VariableReference<SpawnPointController, SpawnPointControllerVariable> spawnPointController = new();
+
     [Authored] private int spawnAttemptsPerEntity = 5;
     [Authored] private VariableReference<int, IntVariable> enemyCap = new(3000);
     [Authored(Required = true)] private AttackableSet enemyUnitsSet = null!;
@@ -42,9 +47,6 @@ public sealed class WaveSpawner : Component
     private int currentWaveIndex = NO_WAVE;
     private int currentSubWaveIndex;
     private bool warnedOfMissingArea;
-
-    /// <summary>Where enemies are placed: the level's spawn box.</summary>
-    public ISpawnArea? SpawnArea { get; set; }
 
     public DifficultyData? Difficulty => difficultyReference.Value;
     public LevelData? Level => levelReference.Value;
@@ -121,10 +123,10 @@ public sealed class WaveSpawner : Component
             aAmount = Math.Min(aAmount, kind.SpawnCap - CountAlive(kind));
         if (aAmount <= 0 || enemyUnitsSet.items.Count >= enemyCap.Value)
             return 0;
-        if (SpawnArea is not { } area)
+        if (spawnPointController.Value.OrNull() is not { } area)
         {
             if (!warnedOfMissingArea)
-                Log.Error("The wave spawner has no spawn area to place its enemies in.");
+                Log.Error("The wave spawner has no spawn box to place its enemies in.");
             warnedOfMissingArea = true;
             return 0;
         }
@@ -276,16 +278,6 @@ public sealed class WaveSpawner : Component
         }
         return count;
     }
-}
-
-/// <summary>The level's spawn box, as the wave spawner places enemies in it.</summary>
-public interface ISpawnArea
-{
-    /// <summary>The point (each coordinate clamped to 0..1 of the box) unless a collider of the mask is within the radius.</summary>
-    Vector2? TryGetPointOutsideCollision(Vector2 aNormalizedPoint, LayerMask aCollisionMask, float aRadius);
-
-    /// <summary>One random point on a random side of the box, with the same test.</summary>
-    Vector2? TryGetRandomEdgePointOutsideCollision(LayerMask aCollisionMask, float aRadius);
 }
 
 /// <summary>Where the run's wave spawner publishes itself.</summary>
