@@ -27,6 +27,7 @@ internal static class QuickCheck
         Of<InterfaceBenchmarks>("interface layout", lIt => lIt.RebuildLayout()),
         Of<ThemedScreenBenchmarks>("themed screen, navigated", lIt => lIt.Frame(), aMostDrawCalls: MOST_INTERFACE_DRAW_CALLS, aWarmUp: LONG_WARM_UP),
         Of<StoreBenchmarks>("store, browsed by gamepad", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
+        Of<HudBenchmarks>("HUD, its bars moving", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<DamageNumberBenchmarks>("damage numbers, 500 a second", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<NavigationBenchmarks>("navigation", lIt => lIt.Step()),
         Of<FlowFieldBenchmarks>("flow field", lIt => lIt.Build()),
