@@ -159,7 +159,16 @@ public abstract class Component : EngineObject
             return;
         isStarted = true;
         Kind.Add(this);
-        Call(static lComponent => lComponent.OnStart());
+        var scenes = World.Current.Scenes;
+        var previous = scenes.BeginHosting(SceneObject.Scene);
+        try
+        {
+            Call(static lComponent => lComponent.OnStart());
+        }
+        finally
+        {
+            scenes.EndHosting(previous);
+        }
     }
 
     internal void NotifyParentChanged()

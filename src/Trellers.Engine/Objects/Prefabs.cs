@@ -32,7 +32,7 @@ public static class Prefabs
     {
         ObjectDisposedException.ThrowIf(aOriginal.IsDestroyed, aOriginal);
         var copy = (T)new ObjectCopier().CopyTree(aOriginal);
-        copy.SceneObject.Link(aParent.OrNull(), World.Current.Scenes.ActiveScene);
+        copy.SceneObject.Link(aParent.OrNull(), World.Current.Scenes.SceneForNewRoots);
         return copy;
     }
 

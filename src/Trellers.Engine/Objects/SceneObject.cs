@@ -14,7 +14,7 @@ public sealed class SceneObject : EngineObject
     public SceneObject(string aName, Transform? aParent = null, bool aActive = true)
         : this(aName, aActive)
     {
-        Link(aParent, World.Current.Scenes.ActiveScene);
+        Link(aParent, World.Current.Scenes.SceneForNewRoots);
         World.Current.Lifecycle.Refresh(this);
         aParent?.SceneObject.NotifyChildrenChanged();
     }

@@ -7,6 +7,7 @@ public sealed class SceneDirector
     private readonly List<Scene> loaded = [];
     private readonly List<SceneOperation> requests = [];
     private Scene? active;
+    private Scene? hosting;
 
     internal SceneDirector(ContentDatabase aContent) => content = aContent;
 
@@ -17,7 +18,8 @@ public sealed class SceneDirector
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
     /// <summary>
-    /// Where new root objects go: the oldest scene unless set, also while an additive one is being created and started.
+    /// The oldest scene unless set. New root objects go here, except those made by a scene's own create, enable and start
+    /// hooks, which go to that scene.
     /// With no scene loaded, an empty one is made for them.
     /// </summary>
     public Scene ActiveScene
@@ -30,6 +32,26 @@ public sealed class SceneDirector
         }
         set => active = loaded.Contains(value) ? value : throw new ArgumentException($"Scene '{value}' is not loaded.");
     }
+
+    /// <summary>
+    /// Where a new root object goes: the scene whose objects are being created, enabled or started, so that what a
+    /// newly loaded scene's hooks make belongs to it; otherwise the active scene.
+    /// </summary>
+    internal Scene SceneForNewRoots => hosting is { } scene && loaded.Contains(scene) ? scene : ActiveScene;
+
+    /// <summary>
+    /// New root objects go to the scene until <see cref="EndHosting"/> is given the answer; the persistent scene hosts
+    /// nothing.
+    /// </summary>
+    internal Scene? BeginHosting(Scene? aScene)
+    {
+        var previous = hosting;
+        if (aScene is not null && aScene != Persistent)
+            hosting = aScene;
+        return previous;
+    }
+
+    internal void EndHosting(Scene? aPrevious) => hosting = aPrevious;
 
     /// <summary>Holds the objects kept across scene loads.</summary>
     internal Scene Persistent { get; } = new("Persistent");
@@ -127,7 +149,15 @@ public sealed class SceneDirector
         loaded.Add(scene);
         foreach (var lRoot in aRoots)
             lRoot.Link(null, scene);
-        World.Current.Lifecycle.Refresh([.. aRoots]);
+        var previous = BeginHosting(scene);
+        try
+        {
+            World.Current.Lifecycle.Refresh([.. aRoots]);
+        }
+        finally
+        {
+            EndHosting(previous);
+        }
         OnSceneLoaded?.Invoke(scene);
         return scene;
     }

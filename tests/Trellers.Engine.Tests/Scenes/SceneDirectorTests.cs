@@ -55,6 +55,33 @@ public class SceneDirectorTests : WorldTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatANewScenesHooksMakeBelongsToThatSceneAndGoesWithIt(bool aThroughAStandIn)
+    {
+        WriteContent("scenes/Maker.json", """{ "objects": [{ "name": "maker", "components": [{ "type": "RootMaker" }] }] }""");
+        if (aThroughAStandIn)
+        {
+            // As a reload does: the stand-in is the active scene while the new copy comes in beside it, then goes.
+            Scenes.LoadNow("Level", SceneLoadMode.SINGLE);
+            Scenes.LoadAsync("Maker", SceneLoadMode.ADDITIVE);
+            Step(2);
+            Scenes.UnloadAsync("Level");
+        }
+        else
+        {
+            Scenes.LoadNow("Maker", SceneLoadMode.ADDITIVE);
+        }
+        Step(2);
+
+        var maker = Scenes.FindScene("Maker")!;
+        Assert.Equal(["maker", "made on create", "made on enable", "made on start"],
+            maker.Roots.ToArray().Select(lRoot => lRoot.Name).Where(lName => lName != "made later"));
+        if (!aThroughAStandIn)
+            Assert.Contains(Scenes.FindScene("Menu")!.Roots.ToArray(), lRoot => lRoot.Name == "made later");
+    }
+
+    [Theory]
     [InlineData("Nowhere")]
     [InlineData("Torn")]
     public void ASceneThatCannotBeReadLeavesTheGameWhereItIs(string aName)
@@ -64,5 +91,24 @@ public class SceneDirectorTests : WorldTest
         Step(2);
         Assert.Equal((true, true, "Menu"), (load.IsDone, load.HasFailed, Loaded));
         Assert.Equal($"Scene '{aName}' cannot be loaded.", TakeErrors()[^1]);
+    }
+}
+
+public sealed class RootMaker : Component
+{
+    protected override void OnCreate() => _ = new SceneObject("made on create");
+
+    protected override void OnEnable() => _ = new SceneObject("made on enable");
+
+    protected override void OnStart()
+    {
+        _ = new SceneObject("made on start");
+        StartRoutine(Later());
+    }
+
+    private static IEnumerator<Wait> Later()
+    {
+        yield return Wait.NextFrame;
+        _ = new SceneObject("made later");
     }
 }

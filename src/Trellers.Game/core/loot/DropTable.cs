@@ -23,6 +23,20 @@ public abstract class DropTable<T, TDrop> : DataAsset where T : class where TDro
     /// <summary>Filled by <see cref="SetProbabilityTextOnDropSets"/>.</summary>
     public string TotalWeightString { get; private set; } = "";
 
+    /// <summary>Every item the table names, guaranteed or in a set, once per mention; for content checks.</summary>
+    public List<T> Items()
+    {
+        var items = new List<T>();
+        foreach (var lDrop in guaranteedDrops)
+            items.Add(lDrop.Item);
+        foreach (var lSet in dropSets)
+        {
+            foreach (var lDrop in lSet.Drops)
+                items.Add(lDrop.Item);
+        }
+        return items;
+    }
+
     /// <summary>The table's own roll, in which each unavailable guaranteed drop becomes one more weighted roll.</summary>
     public DropResult<T> GenerateDrops(EntityStats? aStats) => GenerateDrops(guaranteedDrops.Length + rollsForDrops, aStats, null);
 

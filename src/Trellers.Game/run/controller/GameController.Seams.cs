@@ -1,0 +1,133 @@
+using Trellers.Engine.Physics;
+using Trellers.Game.Actors.Navigation;
+using Trellers.Game.Actors.Player;
+using Trellers.Game.Actors.Scenery;
+using Trellers.Game.Run.Store;
+using Trellers.Game.Run.Waves;
+
+namespace Trellers.Game.Run.Controller;
+
+// Where the run meets its neighbours: the waves and levels, the challenges and the menus.
+public partial class GameController
+{
+    /// <summary>Puts the autosave's wave, goo, equipment, relics and achievements into the run; the autosave's own file gives the body.</summary>
+    partial void ApplyAutoSave();
+
+    // Waves and levels.
+    private bool SpawnerWaveInProgress => waveSpawner.Exists() && waveSpawner.WaveInProgress;
+
+    private bool SpawnerIsWaveSetComplete => !waveSpawner.Exists() || waveSpawner.IsWaveSetComplete;
+
+    private int SpawnerTotalEnemiesThisWave => waveSpawner.OrNull()?.TotalEnemiesThisWave ?? 0;
+
+    private string? CurrentWaveWarning => waveSpawner.OrNull()?.CurrentWave is { WarningMessage: true } wave ? wave.MessageText.Text : null;
+
+    private int CurrentWaveGooAward => waveSpawner.OrNull()?.CurrentWave?.GooAwardedOnWaveCompletion ?? 0;
+
+    private IStoreItemGenerator? CurrentWaveEndStoreGenerator => waveSpawner.OrNull()?.CurrentWave?.WaveEndStoreGenerator;
+
+    private void SpawnerTriggerNextWave()
+    {
+        if (!waveSpawner.Exists())
+        {
+            Log.Error("The run has no wave spawner: no wave starts.");
+            return;
+        }
+        waveSpawner.TriggerNextWave();
+    }
+
+    private IEnumerator<Wait> LoadLevelScene()
+    {
+        if (levelReference.Value is not { } level)
+        {
+            Log.Error("No level is chosen: the run plays on the play scene alone.");
+            yield break;
+        }
+        yield return Wait.For(StartRoutine(level.LoadIntoLevelAdditivelyAsync()));
+    }
+
+    /// <summary>
+    /// Every active map object of the loaded scenes first, then every active map entity; the level's spawn box goes to
+    /// the wave spawner, and its flow field to the run when the play scene has none of its own.
+    /// </summary>
+    private void InitializeMapObjects()
+    {
+        var scenes = World.Current.Scenes;
+        foreach (var lObject in scenes.FindAll<DynamicMapObject>())
+            lObject.Initialize();
+        foreach (var lEntity in scenes.FindAll<BaseMapEntity>())
+            lEntity.Initialize();
+
+        flowField ??= scenes.FindFirst<FlowFieldController>();
+        cameraController ??= scenes.FindFirst<CameraController>();
+        if (waveSpawner.Exists() && waveSpawner.SpawnArea is null && scenes.FindFirst<SpawnPointController>() is { } box)
+            waveSpawner.SpawnArea = new SpawnBox(box);
+    }
+
+    private void ApplyDifficultyToPlayer(Player aPlayer) => difficultyReference.Value?.ApplyStatsToPlayer(aPlayer);
+
+    private void IncrementWinStats()
+    {
+        difficultyReference.Value?.IncrementWinStat();
+        player.OrNull()?.IncrementRunWonStats();
+        levelReference.Value?.IncrementWinStat();
+    }
+
+    /// <summary>A free point on a random edge of the level's spawn area; none when that one try fails.</summary>
+    public Vector2? GetEnemySpawnPointOnEdgeOfScreen() =>
+        waveSpawner.OrNull()?.SpawnArea?.TryGetRandomEdgePointOutsideCollision(collisionMask, collisionRadius);
+
+    /// <summary>The level's spawn box as the wave spawner asks for points.</summary>
+    private sealed class SpawnBox(SpawnPointController aBox) : ISpawnArea
+    {
+        public Vector2? TryGetPointOutsideCollision(Vector2 aNormalizedPoint, LayerMask aCollisionMask, float aRadius) =>
+            aBox.Exists() ? aBox.TryGetPointOutsideCollision(aNormalizedPoint, aCollisionMask, aRadius) : null;
+
+        public Vector2? TryGetRandomEdgePointOutsideCollision(LayerMask aCollisionMask, float aRadius) =>
+            aBox.Exists() ? aBox.TryGetRandomEdgePointOutsideCollision(aCollisionMask, aRadius) : null;
+    }
+
+    // Challenges.
+    private void TickChallenge()
+    {
+    }
+
+    private void EndChallengeWave()
+    {
+    }
+
+    private void StartChallengeForWave()
+    {
+    }
+
+    private void EndChallengeForWave()
+    {
+    }
+
+    private void ClearChallenge()
+    {
+    }
+
+    // Menus.
+    private bool HasRebirthMenu => rebirthmenu.Exists();
+
+    private void ShowWaveWarning(string aText) => warning.OrNull()?.SendWarningMessage(aText);
+
+    private void OpenResults(bool aWon) => gameOverMenu.OrNull()?.SetGameOverStatusAndOpen(aWon);
+
+    private void OfferRebirth(Action<bool> aOnAnswer)
+    {
+        if (rebirthmenu.Exists())
+            rebirthmenu.Open(aOnAnswer);
+        else
+            aOnAnswer(false);
+    }
+
+    private void OpenRespawnCountdown(Action aOnCompleted)
+    {
+        if (respawnCountdownPopup.Exists())
+            respawnCountdownPopup.Open(aOnCompleted);
+        else
+            aOnCompleted();
+    }
+}
