@@ -2,6 +2,7 @@ using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Navigation;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Actors.Scenery;
+using Trellers.Game.Run.Challenges;
 using Trellers.Game.Run.Store;
 using Trellers.Game.Run.Waves;
 
@@ -10,8 +11,7 @@ namespace Trellers.Game.Run.Controller;
 // Where the run meets its neighbours: the waves and levels, the challenges and the menus.
 public partial class GameController
 {
-    /// <summary>Puts the autosave's wave, goo, equipment, relics and achievements into the run; the autosave's own file gives the body.</summary>
-    partial void ApplyAutoSave();
+    private void ApplyAutoSave() => ApplyAutoSave(autosaveManager!, waveSpawner.OrNull(), levelUpStore.OrNull());
 
     // Waves and levels.
     private bool SpawnerWaveInProgress => waveSpawner.Exists() && waveSpawner.WaveInProgress;
@@ -88,24 +88,26 @@ public partial class GameController
     }
 
     // Challenges.
-    private void TickChallenge()
-    {
-    }
+    private ChallengeRunner Challenges => challenges ??= new ChallengeRunner(
+        this, challengeVariable, challengeCollection, extraChallengeChanceStat, challengesAttemptedStat, challengesCompletedStats);
 
-    private void EndChallengeWave()
-    {
-    }
+    /// <summary>The challenge of this wave; none between waves.</summary>
+    public BaseChallenge? CurrentChallenge => challenges?.Current;
+
+    private void TickChallenge(bool aIsSpawningOver) => challenges?.Tick(aIsSpawningOver);
 
     private void StartChallengeForWave()
     {
+        var wave = waveSpawner.OrNull()?.CurrentWave;
+        Challenges.StartWaveChallenge(wave?.RestrictChallengeSpawning ?? false, waveSpawner.OrNull()?.TryGetChallengeThisWave() as BaseChallengeData);
     }
 
-    private void EndChallengeForWave()
-    {
-    }
+    private void EndChallengeForWave() => challenges?.EndWave();
 
     private void ClearChallenge()
     {
+        challenges?.EndRun();
+        challengeVariable?.Value = null;
     }
 
     // Menus.

@@ -14,6 +14,7 @@ using Trellers.Game.Core.Entity;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Progression;
 using Trellers.Game.Run.Autosave;
+using Trellers.Game.Run.Challenges;
 using Trellers.Game.Run.Store;
 using Trellers.Game.Run.Waves;
 using Trellers.Game.Mobile;
@@ -29,7 +30,7 @@ namespace Trellers.Game.Run.Controller;
 /// with one rebirth offer a run.
 /// </summary>
 [ExecutionOrder(-50)]
-public partial class GameController : Component
+public partial class GameController : Component, IChallengeHost
 {
     public enum GameState
     {
@@ -57,15 +58,16 @@ public partial class GameController : Component
     [Authored] private AttackableSet? playerSet;
     [Authored] private AttackableSpatialHashingCollection? playerSpatialHashes;
     [Authored] private StoreMenu? storeMenu;
+    [Authored] private LevelUpStore? levelUpStore;
     [Authored] private IntVariable? gooCurrency;
     [Authored] private IntVariable? amberCurrency;
-#pragma warning disable CS0169 // read once the challenges are wired
+    [Authored] private ChallengeVariable? challengeVariable;
+    [Authored] private ChallengeCollection? challengeCollection;
     [Authored] private EntityStatType? extraChallengeChanceStat;
     [Authored] private VariableCollection? waveStats;
     [Authored] private VariableCollection? runStats;
     [Authored] private IntVariable? challengesAttemptedStat;
     [Authored] private List<IntVariable> challengesCompletedStats = [];
-#pragma warning restore CS0169
     [Authored] private LayerMask collisionMask;
     [Authored] private float collisionRadius;
     [Authored] private GameEvent? waveEndEvent;
@@ -96,6 +98,7 @@ public partial class GameController : Component
     private Sprite? previousSprite;
     private float cachedTimeScale = 1f;
     private bool hasRebirthed;
+    private ChallengeRunner? challenges;
     private Routine? landingRoutine;
     private Routine? endRoutine;
     private Action? onPlayerKilled;
@@ -221,10 +224,10 @@ public partial class GameController : Component
             enemySpatialHashes?.UpdateCollection(enemies.items);
         if (playerSet is not null)
             playerSpatialHashes?.UpdateCollection(playerSet.items);
-        TickChallenge();
-        if (SpawnerWaveInProgress)
+        bool isSpawningOver = !SpawnerWaveInProgress;
+        TickChallenge(isSpawningOver);
+        if (!isSpawningOver)
             return;
-        EndChallengeWave();
         if (waveEnemySet is not null && waveEnemySet.items.Count > 0)
             return;
         SetState(SpawnerIsWaveSetComplete ? GameState.GAME_WON : GameState.WAVE_ENDED);
