@@ -7,12 +7,6 @@ namespace Trellers.Game.Run.Controller;
 
 public partial class GameController
 {
-    partial void ApplyAutoSave()
-    {
-        if (autosaveManager is not null)
-            ApplyAutoSave(autosaveManager, waveSpawner, World.Current.Scenes.FindFirst<LevelUpStore>());
-    }
-
     /// <summary>
     /// Puts the held autosave into the run being set up: the wave before the saved one, the run's numbers and
     /// statistics, the player's experience, equipment and relics, the run's achievements and the pickups on the map.
