@@ -13,6 +13,7 @@ internal static class ArtKit
         AlienArt.AddTo(world);
         ItemArt.AddTo(world);
         EffectArt.AddTo(world);
+        PickupArt.AddTo(world);
         world.Write(aContentFolder);
 
         var controls = new Sheet("Interface", 256);

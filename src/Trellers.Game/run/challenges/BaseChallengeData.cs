@@ -1,6 +1,7 @@
 using Trellers.Engine.Localization;
 using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Player;
+using Trellers.Game.Actors.Scenery;
 using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Pickups;
 using Trellers.Game.Run.Store;
@@ -91,7 +92,7 @@ public abstract class BaseChallengeData : DataAsset
         for (int lTry = 0; lTry < REWARD_SPOT_TRIES; lTry++)
         {
             var lPoint = aAround + Rng.InsideUnitCircle() * (1f + 0.5f * lTry);
-            bool lIsValid = Collisions.FindOverlap(Shape.Circle(lPoint, REWARD_CLEARANCE), layerMask) is null;
+            bool lIsValid = !SpawnPointController.IsPointInsideCollision(lPoint, layerMask, REWARD_CLEARANCE);
             Log.Info($"Checking if position {lPoint} is valid for ordinance drop. Is Valid: {lIsValid}");
             if (lIsValid)
                 return lPoint;

@@ -1,3 +1,4 @@
+using Trellers.Game.Actors.Scenery;
 using Trellers.Engine.Animation;
 using Trellers.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Trellers.Game.Run.Challenges;
 /// A transmitter placed in a level: once a challenge activates it, it uploads while the player stands within range,
 /// and shows the upload on its fill.
 /// </summary>
-public sealed class DataTransmitter : Component
+public sealed class DataTransmitter : BaseMapEntity
 {
     public enum DataTransmitterState
     {
@@ -33,7 +34,7 @@ public sealed class DataTransmitter : Component
     public DataTransmitterChallenge? Challenge => challenge;
 
     /// <summary>Once, as the run sets up the level.</summary>
-    public void Initialize() => set?.Add(this);
+    public override void Initialize() => set?.Add(this);
 
     public void Activate(DataTransmitterChallenge aChallenge)
     {

@@ -1,10 +1,11 @@
+using Trellers.Game.Actors.Scenery;
 using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Enemies;
 
 namespace Trellers.Game.Run.Challenges;
 
 /// <summary>An area of a level in which a challenge counts kills, shown only while it does.</summary>
-public sealed class KillZone : Component
+public sealed class KillZone : BaseMapEntity
 {
     [Authored] private KillZoneSet? set;
 
@@ -19,7 +20,7 @@ public sealed class KillZone : Component
     public bool Activated => activated;
 
     /// <summary>Once, as the run sets up the level.</summary>
-    public void Initialize()
+    public override void Initialize()
     {
         set?.Add(this);
         visuals?.SetActive(false);

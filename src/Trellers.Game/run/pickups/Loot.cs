@@ -1,4 +1,5 @@
 using Trellers.Engine.Physics;
+using Trellers.Game.Actors.Scenery;
 using Trellers.Engine.Rendering;
 using Trellers.Engine.Tweening;
 
@@ -139,7 +140,5 @@ public sealed class Loot : Component
         pickup.Enabled = true;
     }
 
-    // A radius of 0 tests the point alone.
-    private bool IsBlocked(Vector2 aPoint) =>
-        Collisions.FindOverlap(Shape.Circle(aPoint, MathF.Max(0f, collisionRadius)), collisionMask) is not null;
+    private bool IsBlocked(Vector2 aPoint) => SpawnPointController.IsPointInsideCollision(aPoint, collisionMask, collisionRadius);
 }
