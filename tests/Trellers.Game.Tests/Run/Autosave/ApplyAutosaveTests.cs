@@ -206,6 +206,21 @@ public class ApplyAutosaveTests : AutosaveTest
         TakeErrors();
     }
 
+    [Fact]
+    public void EachShippedTemplateIsAPickupOfItsKindAndGooCanHoldItsAmount()
+    {
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.Content, "assets/run/Autosave Manager.json")), null, options)!;
+        var templates = shipped["pickups"]!.AsObject();
+        Assert.Equal(8, templates.Count);
+        foreach (var (lKind, lPath) in templates)
+        {
+            var lTemplate = Template(lPath!.GetValue<string>());
+            Assert.Equal(lKind, lTemplate.PickupType.ToString());
+            Assert.Equal(lKind.EndsWith("Goo", StringComparison.Ordinal), lTemplate.GetComponent<GooPickup>() is not null);
+        }
+    }
+
     private static Dictionary<string, float> StatsOf(Player aPlayer) =>
         aPlayer.Data!.StatsData.ValuesByStatType.Keys.ToDictionary(lType => lType.AssetName, lType => aPlayer.Stats.GetStatValue(lType));
 
