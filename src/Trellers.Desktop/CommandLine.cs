@@ -15,6 +15,7 @@ internal sealed record CommandLine
           --data-dir DIR      keep saves, settings and the log in DIR
           --ad-failure MODE   make the stand-in adverts fail: none, not-loaded,
                               failed-to-show or closed-before-reward
+          --console           let the backquote key open the developer console
           --help              show this text
         """;
 
@@ -24,6 +25,19 @@ internal sealed record CommandLine
     public long? Frames { get; private init; }
     public string? Screenshot { get; private init; }
     public string? DataDirectory { get; private init; }
+    public bool HasConsole { get; private init; }
+
+    /// <summary>
+    /// Whether the developer console may open: in a development build always, in a release build only when asked for,
+    /// so that a player cannot change saved progress by accident.
+    /// </summary>
+    public bool IsConsoleAvailable => HasConsole || IS_DEVELOPMENT_BUILD;
+
+#if DEBUG
+    public const bool IS_DEVELOPMENT_BUILD = true;
+#else
+    public const bool IS_DEVELOPMENT_BUILD = false;
+#endif
 
     /// <summary>The advert failure to act out; the stand-in adverts read it from the arguments themselves.</summary>
     public AdvertFailure? AdFailure { get; private init; }
@@ -49,6 +63,9 @@ internal sealed record CommandLine
                     break;
                 case "--headless":
                     line = line with { IsHeadless = true };
+                    break;
+                case "--console":
+                    line = line with { HasConsole = true };
                     break;
                 case "--scene":
                     line = line with { Scene = ValueOf(lOption) };

@@ -1,6 +1,7 @@
 using Trellers.Engine.Backends;
 using Trellers.Engine.Backends.Headless;
 using Trellers.Engine.Backends.Raylib;
+using Trellers.Engine.Console;
 using Trellers.Engine.Scenes;
 using Trellers.Engine.Storage;
 using Trellers.Game;
@@ -76,6 +77,7 @@ internal static class Program
         };
 
         world.Content.LoadAllAssets();
+        world.Get<DevConsole>().IsAvailable = aLine.IsConsoleAvailable;
         // Where a player's log says they were when something went wrong; tests of the window wait on it too.
         world.Scenes.OnSceneLoaded += static lScene => Log.Info($"Scene '{lScene.Name}' is in.");
         if (world.Scenes.LoadNow(aLine.Scene, SceneLoadMode.SINGLE) is null)

@@ -16,6 +16,15 @@ public class CommandLineTests
         Assert.Equal(["stray"], unknown);
     }
 
+    [Fact]
+    public void TheConsoleIsThereWhenAskedForAndAlwaysInADevelopmentBuild()
+    {
+        var asked = CommandLine.Parse(["--console", "--headless"], []);
+        var plain = CommandLine.Parse(["--headless"], []);
+        Assert.Equal((true, true), (asked.HasConsole, asked.IsConsoleAvailable));
+        Assert.Equal((false, CommandLine.IS_DEVELOPMENT_BUILD), (plain.HasConsole, plain.IsConsoleAvailable));
+    }
+
     [Theory]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--frames many", "--frames needs a whole number above 0.")]

@@ -18,6 +18,9 @@ public interface IBackend : IDisposable
 
     bool VSync { get; set; }
 
+    /// <summary>Frames a second that ending a frame waits down to; 0 lifts the cap.</summary>
+    int MaxFrameRate { get; set; }
+
     IDisplay Display { get; }
 
     IAudioDevice Audio { get; }

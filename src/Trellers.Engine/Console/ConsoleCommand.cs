@@ -124,5 +124,12 @@ public sealed class ConsoleCommand
     }
 }
 
+/// <summary>
+/// Thrown by a command that will not run with what was typed (a name that matches nothing, a number out of range). The
+/// console shows the message as it shows a wrong argument, and the line counts as not run, so the command must throw
+/// it before it changes anything.
+/// </summary>
+public sealed class CommandRefusedException(string aMessage) : Exception(aMessage);
+
 /// <summary>A command's own method threw.</summary>
 internal sealed class CommandFailedException(Exception aCause) : Exception(aCause.Message, aCause);

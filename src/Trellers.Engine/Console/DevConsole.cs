@@ -159,6 +159,10 @@ public sealed class DevConsole : EngineSystem
                 Output.Add(lResult.ToString() ?? "", ConsoleLineKind.RESULT);
             return true;
         }
+        catch (CommandFailedException lError) when (lError.InnerException is CommandRefusedException lRefusal)
+        {
+            return Refuse($"{chosen.Name}: {lRefusal.Message}");
+        }
         catch (CommandFailedException lError)
         {
             Speak(() => Log.Exception(lError.InnerException!, $"console command {chosen.Name}"));

@@ -84,6 +84,18 @@ public class DevConsoleTests : WorldTest
     }
 
     [Fact]
+    public void ACommandThatRefusesWhatWasTypedCountsAsNotRunAndSaysWhyAsAWrongArgumentDoes()
+    {
+        Assert.False(Dev.Run("test.refuse 0"));
+        Assert.Equal(new ConsoleLine("test.refuse: tiers start at 1, not 0.", ConsoleLineKind.ERROR), Last());
+        Assert.Equal(["Console: test.refuse: tiers start at 1, not 0."], Logs.Warnings);
+        Assert.Empty(Logs.Errors);
+
+        Assert.True(Dev.Run("test.refuse 1"));
+        Assert.Equal(["refuse 1"], TestCommands.Calls);
+    }
+
+    [Fact]
     public void ACommandThatThrowsIsLoggedAndShown()
     {
         Assert.True(Dev.Run("test.fail"));

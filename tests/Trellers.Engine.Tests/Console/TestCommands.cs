@@ -34,6 +34,14 @@ public static class TestCommands
     [ConsoleCommand("test.open", "Opens with tiers.")]
     public static void Open(string[] aNames, List<int> aTiers) => Calls.Add($"open {string.Join('|', aNames)} {string.Join('|', aTiers)}");
 
+    [ConsoleCommand("test.refuse")]
+    public static void Refuse(int aTier)
+    {
+        if (aTier < 1)
+            throw new CommandRefusedException($"tiers start at 1, not {aTier}.");
+        Calls.Add($"refuse {aTier}");
+    }
+
     [ConsoleCommand("test.fail")]
     public static void Fail() => throw new InvalidOperationException("Nothing to fail.");
 

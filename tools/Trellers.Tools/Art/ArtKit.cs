@@ -11,7 +11,9 @@ internal static class ArtKit
         TrellerArt.AddArmourTo(world, "scout", "bulwark");
         RelicArt.AddTo(world);
         AlienArt.AddTo(world);
+        HoleArt.AddTo(world);
         ItemArt.AddTo(world);
+        OrdnanceArt.AddTo(world);
         EffectArt.AddTo(world);
         PickupArt.AddTo(world);
         world.Write(aContentFolder);

@@ -7,7 +7,7 @@ internal static class SoundGenerator
 {
     public static int Run(string aContentFolder)
     {
-        foreach (var lClip in Effects.All().Concat(PickupSounds.All()).Append(Music.Drift()))
+        foreach (var lClip in Effects.All().Concat(PickupSounds.All()).Concat(Ordnance.All()).Append(Music.Drift()))
         {
             string path = Path.Combine(aContentFolder, "sounds", lClip.Name + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

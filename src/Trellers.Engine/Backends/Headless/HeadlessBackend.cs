@@ -27,6 +27,13 @@ public sealed class HeadlessBackend : IBackend
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>Kept for whoever reads it; a headless world never waits.</summary>
+    public int MaxFrameRate
+    {
+        get;
+        set => field = Math.Max(0, value);
+    }
+
     public HeadlessDisplay Display => field ??= new(this);
 
     IDisplay IBackend.Display => Display;

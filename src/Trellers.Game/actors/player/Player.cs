@@ -325,7 +325,7 @@ public sealed class Player : Component
         if (stat is null)
         {
             if (World.Current.Scenes.FindFirst<GameplayDebugCommands>()?.GetStatByName(aStatName) is not { } type)
-                return;
+                throw new CommandRefusedException($"the player has no stat '{aStatName}', and there is no stat type of that name to give it.");
             stat = player.Stats.GetOrCreateStatInstance(type);
         }
         stat.BaseValue = aValue;
@@ -334,6 +334,8 @@ public sealed class Player : Component
     [ConsoleCommand("player.add-xp", "Gives the player experience, at the end of the frame.")]
     private static void AddXp(int aAmount)
     {
+        if (aAmount < 0)
+            throw new CommandRefusedException($"experience is only ever gained, so not {aAmount}.");
         DevConsole.Current.Close();
         if (LivePlayer is not { } player)
             return;

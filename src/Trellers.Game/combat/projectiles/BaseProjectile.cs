@@ -52,6 +52,12 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
     /// <summary>The gun that fired it.</summary>
     protected Equipment? Weapon { get; private set; }
 
+    /// <summary>The tier of the gun it was fired for.</summary>
+    protected WeaponStats? WeaponStats => configuredWeaponStats;
+
+    protected SpriteRenderer? Renderer => renderer;
+    protected EntityAnimator? Animator => animator;
+
     /// <summary>The whole range, extension included.</summary>
     protected float FlightLimit => range.Value + rangeExtension;
 

@@ -45,19 +45,23 @@ public class PlayerCommandTests : PlayerTest
     public void ASetStatTheTableLacksTakesItsTypeFromTheDebugCommandsOrDoesNothing()
     {
         var player = SpawnPlayer();
-        Console.Run("player.set-stat \"Grenade Speed\" 0.5");
+        Assert.False(Console.Run("player.set-stat \"Grenade Speed\" 0.5"));
+        Assert.Contains("the player has no stat 'Grenade Speed'", Console.Output[Console.Output.Count - 1].Text);
         Assert.Null(player.Stats.GetStat(Stat("Grenade Speed")));
 
-        Spawn<GameplayDebugCommands>(lCommands => lCommands.With("statTypes",
+        Spawn<GameplayDebugCommands>(lCommands => lCommands.With("entityStatTypes",
             LoadAsset<Game.Core.Stats.EntityStatTypeCollection>("test/Stat Types", """{ "type": "EntityStatTypeCollection", "entries": ["stats/Grenade Speed"] }""")));
         Assert.True(Console.Run("player.set-stat \"Grenade Speed\" 0.5"));
         Assert.Equal(0.5f, player.Stats.GetStatValue(Stat("Grenade Speed")));
-        Assert.True(Console.Run("player.set-stat Nothing 3"));
+        Assert.False(Console.Run("player.set-stat Nothing 3"));
+        Assert.Contains("there is no stat type of that name", Console.Output[Console.Output.Count - 1].Text);
+        Logs.Clear();
     }
 
     [Theory]
     [InlineData("player.add-xp lots", "expects a whole number")]
     [InlineData("player.add-xp", "amount is missing")]
+    [InlineData("player.add-xp -40", "experience is only ever gained, so not -40")]
     [InlineData("player.set-stat \"Max Health\"", "value is missing")]
     [InlineData("player.set-stat \"Max Health\" much", "much")]
     public void AWrongOrMissingArgumentRunsNothingAndSaysWhy(string aLine, string aWhy)
