@@ -227,7 +227,7 @@ public class ApplyAutosaveTests : AutosaveTest
     /// <summary>A record of the Scout at wave 3, level 1, with only the pistol.</summary>
     private JsonObject Record() => new()
     {
-        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 0, ["wave"] = 3, ["playerLevel"] = 1,
+        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 1, ["wave"] = 3, ["playerLevel"] = 1,
         ["equipmentSaveData"] = new JsonArray(new JsonObject { ["guid"] = Pistol.Guid, ["tier"] = 0 }),
     };
 

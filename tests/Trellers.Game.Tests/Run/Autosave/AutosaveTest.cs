@@ -42,9 +42,9 @@ public abstract class AutosaveTest : WorldTest
             """);
         WriteContent("assets/test/waves/Wave.json", """{ "type": "WaveData" }""");
         WriteContent("assets/test/waves/Waves.json", """{ "type": "WaveSet", "waves": ["test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave"] }""");
-        WriteContent("assets/test/levels/Outpost.json", """{ "type": "LevelData", "levelOrder": 0, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play" }""");
+        WriteContent("assets/test/levels/Outpost.json", """{ "type": "LevelData", "levelOrder": 1, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play" }""");
         WriteContent("assets/test/levels/Caves.json", """
-            { "type": "LevelData", "levelOrder": 1, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play",
+            { "type": "LevelData", "levelOrder": 2, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play",
               "unlockConditions": ["achievements/Pest Control"] }
             """);
         WriteContent("assets/test/levels/Selected.json", """{ "type": "LevelVariable" }""");
