@@ -1,3 +1,4 @@
+using Trellers.Engine.Console;
 using Trellers.Game.Run.Challenges;
 using Trellers.Game.Run.Controller;
 using Trellers.Game.Tests.Run.Controller;
@@ -14,13 +15,13 @@ public class RunChallengeTests : RunTest
     private void StartCountedRun(float aFirstWaveSeconds = 1f)
     {
         LoadAsset<IntVariable>("test/Hits", """{ "type": "IntVariable" }""");
-        LoadAsset<IntVariableChallengeData>("test/challenges/No Hits", """
+        LoadAsset<IntVariableChallengeData>("test/challenges/NoHits", """
             { "type": "IntVariableChallengeData", "waveEndEvaluation": "COMPLETE_ON_WAVE_END", "evaluation": "EVALUATE_ON_VARIABLE_CHANGED",
               "parameter": { "targetStat": "test/Hits", "activation": "ACTIVE_IF_LESS_THAN", "activationValue": 1 } }
             """);
-        FirstWaveExtras = """, "possibleChallenges": ["test/challenges/No Hits"]""";
+        FirstWaveExtras = """, "possibleChallenges": ["test/challenges/NoHits"]""";
         FirstWaveSeconds = aFirstWaveSeconds;
-        LoadAsset<ChallengeCollection>("test/Challenges", """{ "type": "ChallengeCollection", "entries": ["test/challenges/No Hits"] }""");
+        LoadAsset<ChallengeCollection>("test/Challenges", """{ "type": "ChallengeCollection", "entries": ["test/challenges/NoHits"] }""");
         StartRun("""
             , "challengeVariable": "run/Current Challenge", "challengeCollection": "test/Challenges",
               "challengesCompletedStats": ["run/statistics/Challenges Completed"]
@@ -54,7 +55,7 @@ public class RunChallengeTests : RunTest
         // The last wave's challenge, as the console starts one, outlives no win.
         Store.CloseStoreMenu();
         Step();
-        Controller.StartChallenge("no hits");
+        Assert.True(DevConsole.Current.Run("challenge.start nohits"));
         var last = Current.Value!;
         PlayWave();
         Assert.Equal(GameController.GameState.GAME_WON, Controller.State);
