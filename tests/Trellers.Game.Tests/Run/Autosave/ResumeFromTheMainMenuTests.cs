@@ -28,6 +28,7 @@ public class ResumeFromTheMainMenuTests : FrontEndTest
         record["gooCurrency"] = 140;
         record["equipmentSaveData"] = new JsonArray(new JsonObject { ["guid"] = shotgun.Guid, ["tier"] = 1 });
         record["relicSaveData"] = new JsonArray(new JsonObject { ["guid"] = lens.Guid, ["tier"] = 0, ["quantity"] = 2 });
+        record["runStatSaveData"] = new JsonObject { ["keyData"] = new JsonArray("Goo Collected"), ["valueData"] = new JsonArray(77) };
         SaveProgress();
         World.Storage.WriteAllText(AutosaveManager.FILE_NAME, record.ToJsonString());
         LoadScene("MainMenu");
@@ -45,6 +46,7 @@ public class ResumeFromTheMainMenuTests : FrontEndTest
         Assert.Equal(2, player.GetComponentInChildren<RelicInventory>()!.GetCount(lens, 0));
         Assert.Equal(3, player.GetComponentInChildren<Trellers.Game.Actors.Player.Experience>()!.CurrentLevel);
         Assert.Equal(140, World.Content.Get<IntVariable>("variables/Goo").Value);
+        Assert.Equal(77, World.Content.Get<IntVariable>("run/statistics/Goo Collected").Value);
         Assert.Equal(3, Autosave.FirstWaveIndex);
         Assert.Equal(3, JsonNode.Parse(File.ReadAllText(World.Storage.PathOf(AutosaveManager.FILE_NAME)))!["wave"]!.GetValue<int>());
 
