@@ -19,6 +19,46 @@ public class ResumeFromTheMainMenuTests : FrontEndTest
     }
 
     [Fact]
+    public void ARunLeftAtItsFourthWaveStartsThereAgainWithItsLoadoutAfterARelaunch()
+    {
+        var shotgun = World.Content.Get<EquipmentData>("equipment/guns/Shotgun");
+        var lens = World.Content.Get<RelicData>("relics/Cracked Lens");
+        SaveProgress();
+        Amber.Value = 90;
+        LoadScene("Play");
+        StepUntilTheRunIsOn();
+        var run = Find<GameController>();
+        run.Player!.Equip(shotgun, 2);
+        run.Player.GetComponentInChildren<RelicInventory>()!.Add(lens, 1);
+        for (int lWave = 1; lWave <= 3; lWave++)
+        {
+            run.SetState(GameController.GameState.WAVE_IN_PROGRESS);
+            Step();
+        }
+        Assert.Equal(3, run.WaveSpawner!.CurrentWaveIndex);
+        TakeErrors();
+
+        // Left, and the game started again; amber spent in the main menu stays spent.
+        Restart();
+        LoadScene("MainMenu");
+        Assert.Equal(90, Amber.Value);
+        Amber.Value = 40;
+        Find<MainMenu>().Button_Play();
+        Step(2);
+        Keys("enter");
+        StepUntilOnly("Play", LEVEL_SCENE);
+        StepUntilTheRunIsOn();
+
+        run = Find<GameController>();
+        Assert.Equal(3, run.WaveSpawner!.CurrentWaveIndex);
+        Assert.Equal([("Pistol", 0), ("Shotgun", 2)],
+            run.Player!.ItemSlotSystem.GetEquippedItems().Select(lItem => (lItem.Data.AssetName, lItem.EquipmentTier)));
+        Assert.Equal(1, run.Player.GetComponentInChildren<RelicInventory>()!.GetCount(World.Content.Get<RelicData>("relics/Cracked Lens"), 1));
+        Assert.Equal(40, Amber.Value);
+        TakeErrors();
+    }
+
+    [Fact]
     public void AResumedRunStartsAtTheSavedWaveWithItsLoadoutAndWritesTheNextWavesAutosave()
     {
         var shotgun = World.Content.Get<EquipmentData>("equipment/guns/Shotgun");
