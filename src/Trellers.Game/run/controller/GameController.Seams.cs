@@ -1,4 +1,3 @@
-using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Navigation;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Actors.Scenery;
@@ -47,8 +46,8 @@ public partial class GameController
     }
 
     /// <summary>
-    /// Every active map object of the loaded scenes first, then every active map entity; the level's spawn box goes to
-    /// the wave spawner, and its flow field to the run when the play scene has none of its own.
+    /// Every active map object of the loaded scenes first, then every active map entity; the level's flow field and
+    /// camera serve when the play scene names none of its own.
     /// </summary>
     private void InitializeMapObjects()
     {
@@ -73,7 +72,7 @@ public partial class GameController
 
     /// <summary>A free point on a random edge of the level's spawn area; none when that one try fails.</summary>
     public Vector2? GetEnemySpawnPointOnEdgeOfScreen() =>
-        waveSpawner.OrNull()?.SpawnPointController?.TryGetRandomEdgePointOutsideCollision(collisionMask, collisionRadius);
+        spawnPointController.Value.OrNull()?.TryGetRandomEdgePointOutsideCollision(collisionMask, collisionRadius);
 
     // Challenges.
     private ChallengeRunner Challenges => challenges ??= new ChallengeRunner(
