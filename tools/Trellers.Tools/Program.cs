@@ -12,12 +12,15 @@ internal static class Program
 
     private static int Main(string[] aArguments)
     {
+        if (aArguments.FirstOrDefault() == "play")
+            return PlayCommand.Run(aArguments);
         var tool = Array.Find(TOOLS, lTool => lTool.Name == aArguments.FirstOrDefault());
         if (tool.Run is null || aArguments.Length > 2)
         {
             Console.Error.WriteLine("Usage: dotnet run --project tools/Trellers.Tools -- TOOL [CONTENT_FOLDER]");
             foreach (var (lName, lPurpose, _) in TOOLS)
                 Console.Error.WriteLine($"  {lName,-10} {lPurpose}");
+            Console.Error.WriteLine($"  {"play",-10} play whole runs headless with the bot: {PlayCommand.USAGE}");
             return 2;
         }
 

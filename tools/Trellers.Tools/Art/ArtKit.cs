@@ -28,6 +28,10 @@ internal static class ArtKit
         SplashArt.AddTo(splash);
         splash.Write(aContentFolder);
 
+        var maps = new Sheet("Maps", 512);
+        MapPreviewArt.AddTo(maps, aContentFolder);
+        maps.Write(aContentFolder);
+
         var prompts = new Sheet("Prompts", 256);
         PromptArt.AddTo(prompts);
         prompts.Write(aContentFolder);

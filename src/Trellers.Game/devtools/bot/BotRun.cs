@@ -35,19 +35,31 @@ public static class BotRun
     public const string DIFFICULTY_VARIABLE = "variables/Difficulty";
     public const string ENEMIES_SET = "combat/Enemies";
 
-    /// <summary>A new headless world over the content, its data in a folder of its own and its chance seeded.</summary>
-    public static World CreateWorld(string aContentRoot, string aDataFolder, int aSeed)
+    /// <summary>
+    /// A new headless world over the content (an earlier root hides a later one's files), its data in a folder of its
+    /// own and its chance seeded.
+    /// </summary>
+    public static World CreateWorld(IReadOnlyList<string> aContentRoots, string aDataFolder, int aSeed)
     {
-        var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(aDataFolder), aContentRoot, []);
-        world.Random = new SeededRandom(aSeed);
+        var world = new World(new WorldOptions
+        {
+            Backend = new HeadlessBackend(),
+            Storage = new DataFolder(aDataFolder),
+            ContentRoots = aContentRoots,
+            ContentAssemblies = [typeof(GameWorld).Assembly],
+            Random = new SeededRandom(aSeed),
+        });
         world.Content.LoadAllAssets();
         return world;
     }
 
-    /// <summary>Every level of the content, by its asset name.</summary>
-    public static List<LevelData> Levels(World aWorld) => AssetsOf<LevelData>(aWorld);
+    public const string LEVELS = "run/levels/Levels";
+    public const string DIFFICULTIES = "run/difficulties/Difficulties";
 
-    public static List<DifficultyData> Difficulties(World aWorld) => AssetsOf<DifficultyData>(aWorld);
+    /// <summary>The levels a player can choose, in the selection's order.</summary>
+    public static IReadOnlyList<LevelData> Levels(World aWorld) => aWorld.Content.Find<LevelCollection>(LEVELS)?.Entries ?? [];
+
+    public static IReadOnlyList<DifficultyData> Difficulties(World aWorld) => aWorld.Content.Find<DifficultyCollection>(DIFFICULTIES)?.Entries ?? [];
 
     /// <summary>
     /// Chooses the level and difficulty as the selection screens would, starts the play scene with the bot and plays
@@ -143,18 +155,4 @@ public static class BotRun
     private static bool IsOver(GameController aController) =>
         aController.State is GameController.GameState.GAME_WON or GameController.GameState.GAME_LOST
         && Time.Scale == 0f && aController.IsEndRoutineDone;
-
-    private static List<T> AssetsOf<T>(World aWorld) where T : DataAsset
-    {
-        var found = new List<T>();
-        foreach (string lFile in aWorld.Content.FilesIn("assets/"))
-        {
-            if (!lFile.EndsWith(".json", StringComparison.Ordinal))
-                continue;
-            string path = lFile["assets/".Length..^".json".Length];
-            if (aWorld.Content.Find<DataAsset>(path) is T lAsset && !found.Contains(lAsset))
-                found.Add(lAsset);
-        }
-        return found;
-    }
 }

@@ -1,4 +1,3 @@
-using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Navigation;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Actors.Scenery;
@@ -47,8 +46,8 @@ public partial class GameController
     }
 
     /// <summary>
-    /// Every active map object of the loaded scenes first, then every active map entity; the level's spawn box goes to
-    /// the wave spawner, and its flow field to the run when the play scene has none of its own.
+    /// Every active map object of the loaded scenes first, then every active map entity; the level's flow field and
+    /// camera serve when the play scene names none of its own.
     /// </summary>
     private void InitializeMapObjects()
     {
@@ -60,8 +59,6 @@ public partial class GameController
 
         flowField ??= scenes.FindFirst<FlowFieldController>();
         cameraController ??= scenes.FindFirst<CameraController>();
-        if (waveSpawner.Exists() && waveSpawner.SpawnArea is null && scenes.FindFirst<SpawnPointController>() is { } box)
-            waveSpawner.SpawnArea = new SpawnBox(box);
     }
 
     private void ApplyDifficultyToPlayer(Player aPlayer) => difficultyReference.Value?.ApplyStatsToPlayer(aPlayer);
@@ -75,17 +72,7 @@ public partial class GameController
 
     /// <summary>A free point on a random edge of the level's spawn area; none when that one try fails.</summary>
     public Vector2? GetEnemySpawnPointOnEdgeOfScreen() =>
-        waveSpawner.OrNull()?.SpawnArea?.TryGetRandomEdgePointOutsideCollision(collisionMask, collisionRadius);
-
-    /// <summary>The level's spawn box as the wave spawner asks for points.</summary>
-    private sealed class SpawnBox(SpawnPointController aBox) : ISpawnArea
-    {
-        public Vector2? TryGetPointOutsideCollision(Vector2 aNormalizedPoint, LayerMask aCollisionMask, float aRadius) =>
-            aBox.Exists() ? aBox.TryGetPointOutsideCollision(aNormalizedPoint, aCollisionMask, aRadius) : null;
-
-        public Vector2? TryGetRandomEdgePointOutsideCollision(LayerMask aCollisionMask, float aRadius) =>
-            aBox.Exists() ? aBox.TryGetRandomEdgePointOutsideCollision(aCollisionMask, aRadius) : null;
-    }
+        spawnPointController.Value.OrNull()?.TryGetRandomEdgePointOutsideCollision(collisionMask, collisionRadius);
 
     // Challenges.
     private ChallengeRunner Challenges => challenges ??= new ChallengeRunner(

@@ -68,6 +68,7 @@ public partial class GameController : Component, IChallengeHost
     [Authored] private VariableCollection? runStats;
     [Authored] private IntVariable? challengesAttemptedStat;
     [Authored] private List<IntVariable> challengesCompletedStats = [];
+    [Authored] private VariableReference<SpawnPointController, SpawnPointControllerVariable> spawnPointController = new();
     [Authored] private LayerMask collisionMask;
     [Authored] private float collisionRadius;
     [Authored] private GameEvent? waveEndEvent;

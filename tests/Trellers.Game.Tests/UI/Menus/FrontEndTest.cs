@@ -8,7 +8,7 @@ namespace Trellers.Game.Tests.UI.Menus;
 /// <summary>The shipped front-end scenes over a data folder of the test's own, with a fake phone.</summary>
 public abstract class FrontEndTest : WorldTest
 {
-    public const string VALID_AUTOSAVE = """{ "hasSaveData": true, "characterId": "0f1d6b2a-5c8e-4f43-9a31-7d2e6c5b8a10", "difficulty": 1, "levelOrder": 0, "wave": 3, "playerLevel": 1 }""";
+    public const string VALID_AUTOSAVE = """{ "hasSaveData": true, "characterId": "0f1d6b2a-5c8e-4f43-9a31-7d2e6c5b8a10", "difficulty": 1, "levelOrder": 1, "wave": 3, "playerLevel": 1 }""";
 
     protected FrontEndTest()
     {
@@ -62,13 +62,21 @@ public abstract class FrontEndTest : WorldTest
         Step(aSettle);
     }
 
-    /// <summary>Frames until the scene is the only one loaded; fails after a few seconds.</summary>
-    protected void StepUntilOnly(string aScene)
+    /// <summary>The level that a run started straight into the play scene adds beside it.</summary>
+    protected const string LEVEL_SCENE = "levels/Outpost";
+
+    /// <summary>Frames until these are the scenes loaded, in that order; fails after a few seconds.</summary>
+    protected void StepUntilOnly(params string[] aScenes)
     {
-        for (int lFrame = 0; lFrame < 500 && !IsOnly(aScene); lFrame++)
+        for (int lFrame = 0; lFrame < 500 && !Scenes.SequenceEqual(aScenes); lFrame++)
             Step();
-        Assert.Equal([aScene], Scenes);
+        Assert.Equal(aScenes, Scenes);
     }
 
-    private bool IsOnly(string aScene) => Scenes is [var lOnly] && lOnly == aScene;
+    /// <summary>Frames until the play scene's run has set up and its first wave is on.</summary>
+    protected void StepUntilTheRunIsOn()
+    {
+        for (int lFrame = 0; lFrame < 200 && Find<Trellers.Game.Run.Controller.GameController>().State == Trellers.Game.Run.Controller.GameController.GameState.NONE; lFrame++)
+            Step();
+    }
 }

@@ -17,8 +17,6 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(30);
 
     private static readonly Rgba NIGHT = new(0x14, 0x0f, 0x22);
-    private static readonly Rgba PLAY_BACKDROP = new(0x1b, 0x1f, 0x33);
-    private static readonly Rgba TITLE_GOLD = new(0xf7, 0xc9, 0x3e);
 
     // The art on the main menu's right, which every screen opened from it covers.
     private static readonly (int X, int Y, int Width, int Height) EMBLEM = (700, 300, 400, 200);
@@ -56,11 +54,11 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         RealInput.Xdotool(display.Name, "key Return");
         game.WaitFor("Scene 'Loading Scene' is in.");
         game.WaitFor("Scene 'Play' is in.");
-        var play = WaitForScreen(display, lShot => lShot[20, 20] == PLAY_BACKDROP && Share(lShot, (440, 320, 400, 80), lPixel => lPixel == TITLE_GOLD) > 0.02, "the play scene");
+        var play = WaitForScreen(display, IsPlayScene, "the play scene");
 
         // Pause: the shade darkens the scene; the settings panel covers it; a volume changes; back to the pause.
         RealInput.Xdotool(display.Name, "key Escape");
-        var paused = WaitForScreen(display, lShot => lShot[20, 20].R < PLAY_BACKDROP.R, "the pause menu's shade");
+        var paused = WaitForScreen(display, lShot => Differs(lShot, play, PLAY_LEFT) > 0.5, "the pause menu's shade");
         RealInput.Xdotool(display.Name, "key --delay 150 Down Down Return");
         WaitForScreen(display, lShot => Differs(lShot, paused, PLAY_LEFT) > 0.3, "the settings over the pause");
         RealInput.Xdotool(display.Name, "key --delay 150 Left Escape");
@@ -70,7 +68,7 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         RealInput.Xdotool(display.Name, "key --delay 150 Down Down Down Return");
         game.WaitFor("Scene 'MainMenu' is in.", 2);
         WaitForScreen(display, lShot => Differs(lShot, menu, EMBLEM) < 0.02, "the main menu after the run");
-        Assert.NotEqual(play[20, 20], menu[20, 20]);
+        Assert.True(Differs(play, menu, EMBLEM) > 0.3, "The run looked like the main menu.");
 
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json")));
         Assert.Contains(preferences.RootElement.EnumerateObject(), lEntry => lEntry.Name == "MusicVolume" && Math.Abs(lEntry.Value.GetDouble() - 0.9) < 1e-4);
@@ -108,7 +106,7 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         Assert.DoesNotContain("Scene 'Play' is in.", game.Output);
         RealInput.Xdotool(display.Name, "key --delay 250 space space space space");
         game.WaitFor("Scene 'Play' is in.");
-        WaitForScreen(display, lShot => lShot[20, 20] == PLAY_BACKDROP, "the play scene");
+        WaitForScreen(display, IsPlayScene, "the play scene");
     }
 
     // A run's work, done headless in the game's data folder before it starts: an alien killed, a run played.
@@ -120,6 +118,9 @@ public class FrontEndWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         world.Content.Get<AccountManager>("progression/Account Manager").PlayedFirstRun();
         Assert.True(world.Content.Get<GameSaveSystem>("saving/Save System").Save());
     }
+
+    // The level's ground fills the screen round the HUD, where the front end's screens stand on the night.
+    private static bool IsPlayScene(Bitmap aShot) => Share(aShot, PLAY_LEFT, lPixel => lPixel == NIGHT) < 0.05 && Share(aShot, PLAY_LEFT, lPixel => lPixel.R > 0x30) > 0.3;
 
     private static Bitmap WaitForScreen(VirtualDisplay aDisplay, Func<Bitmap, bool> aLooksRight, string aWhat)
     {

@@ -24,9 +24,9 @@ public class LoadingMenuTests : FrontEndTest
         GameSettings.ShowIntro = aShowIntro;
 
         LoadScene("Loading Scene", aFrames: 2);
+        StepUntilOnly("Play", LEVEL_SCENE);
 
-        Assert.Equal(["Loading Scene", "Play"], loaded);
-        Assert.Equal(["Play"], Scenes);
+        Assert.Equal(["Loading Scene", "Play", LEVEL_SCENE], loaded);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class LoadingMenuTests : FrontEndTest
         Assert.True(Loading.LoadingTextFinished);
         Assert.Equal(new LocalizedText("UI/Loading/4").Text, Text.Text);
         Step(3);
-        Assert.Equal(["Loading Scene", "Play"], loaded);
-        Assert.Equal(["Play"], Scenes);
+        StepUntilOnly("Play", LEVEL_SCENE);
+        Assert.Equal(["Loading Scene", "Play", LEVEL_SCENE], loaded);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class LoadingMenuTests : FrontEndTest
         Keys("space", aSettle: 0);
         Assert.True(Loading.LoadingOperation!.AllowActivation);
         Step(2);
-        Assert.Equal(["Play"], Scenes);
+        StepUntilOnly("Play", LEVEL_SCENE);
     }
 
     [Fact]

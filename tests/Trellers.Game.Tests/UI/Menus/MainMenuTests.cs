@@ -173,7 +173,7 @@ public class MainMenuTests : FrontEndTest
 
         Keys("enter");
 
-        StepUntilOnly("Play");
+        StepUntilOnly("Play", LEVEL_SCENE);
         Assert.True(Autosave.HasAutosave);
         Assert.True(World.Storage.Exists(AutosaveManager.FILE_NAME));
     }
@@ -204,9 +204,9 @@ public class MainMenuTests : FrontEndTest
 
         Keys("enter", aSettle: 0);
         Step(3);
+        StepUntilOnly("Play", LEVEL_SCENE);
 
-        Assert.Equal(["Loading Scene", "Play"], loaded);
-        Assert.Equal(["Play"], Scenes);
+        Assert.Equal(["Loading Scene", "Play", LEVEL_SCENE], loaded);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Tests.UI.Menus;
 
-/// <summary>The pause menu of the stand-in play scene, whose pause control opens it as the run's will.</summary>
+/// <summary>The pause menu of the play scene, which the pause control opens while a wave is on.</summary>
 public class PauseMenuTests : FrontEndTest
 {
     private const string SAVE_FILE = "saves/profile.sav";
@@ -19,6 +19,7 @@ public class PauseMenuTests : FrontEndTest
         SaveProgress();
         Preferences.Current.SetFloat("GameplaySfxVolume", 0.5f);
         LoadScene("Play");
+        StepUntilTheRunIsOn();
         World.Scenes.OnSceneLoaded += lScene => loaded.Add(lScene.Name);
         // An interstitial shown a moment ago is not due again.
         Mobile.SetInterstitialAdCooldown();
@@ -93,7 +94,7 @@ public class PauseMenuTests : FrontEndTest
         Assert.Equal(0.5f, Time.Scale);
         StepUntilLoaded(aScene);
 
-        Assert.Equal(aScene == "Play" ? ["Reload Scene", "Play"] : ["MainMenu"], loaded);
+        Assert.Equal(aScene == "Play" ? ["Reload Scene", "Play", LEVEL_SCENE] : ["MainMenu"], loaded);
         Assert.True(World.Storage.Exists(AutosaveManager.FILE_NAME));
         Restart();
         SaveSystem.Load();
@@ -120,7 +121,7 @@ public class PauseMenuTests : FrontEndTest
         Assert.All(["GameplaySfxVolume", "MusicVolume", "UiSfxVolume"], lVolume =>
             Assert.Equal(AudioManager.MIN_ATTENUATION_LEVEL, Mixer.GetDecibels(lVolume)));
         Step(5);
-        Assert.Equal(["Play"], Scenes);
+        Assert.Equal(["Play", LEVEL_SCENE], Scenes);
 
         if (aCompletes)
             advert.Close();
@@ -136,6 +137,9 @@ public class PauseMenuTests : FrontEndTest
     {
         for (int lFrame = 0; lFrame < 200 && !loaded.Contains(aScene); lFrame++)
             Step();
-        StepUntilOnly(aScene);
+        if (aScene == "Play")
+            StepUntilOnly(aScene, LEVEL_SCENE);
+        else
+            StepUntilOnly(aScene);
     }
 }

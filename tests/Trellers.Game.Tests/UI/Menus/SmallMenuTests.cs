@@ -99,6 +99,7 @@ public class SmallMenuTests : FrontEndTest
     public void TheControllerPopupStaysShutOverTheMenusItIgnores()
     {
         LoadScene("Play");
+        StepUntilTheRunIsOn();
         LoadObjects("""
             { "id": "popup", "components": [
               { "type": "ControllerDisconnectPopup", "creationAction": "CLOSE", "menusToIgnore": [] } ] }

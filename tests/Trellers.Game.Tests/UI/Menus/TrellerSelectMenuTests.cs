@@ -1,7 +1,6 @@
 using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
-using Trellers.Game.Devtools.Samples;
 using Trellers.Game.Progression;
 using Trellers.Game.UI.Framework;
 using Trellers.Game.UI.Menus;
@@ -95,7 +94,7 @@ public class TrellerSelectMenuTests : FrontEndTest
         sounds = Sounds.Length;
         Keys("enter", aSettle: 30);
         Assert.False(Selection.IsOpened);
-        Assert.True(Find<LevelSelectionStandIn>().IsOpened);
+        Assert.True(Find<LevelSelectionMenu>().IsOpened);
         Assert.Contains("ui/Submit", Sounds.Skip(sounds));
         Assert.Same(Scout, Selected.Value);
     }

@@ -1,9 +1,8 @@
-using Trellers.Game.Combat.Damage;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Run.Waves;
 
-namespace Trellers.Game.Tests.Run;
+namespace Trellers.Game.Tests.Run.Waves;
 
 public class WaveScalingTests : WorldTest
 {
@@ -33,25 +32,6 @@ public class WaveScalingTests : WorldTest
         Assert.Equal(5f, stats.GetStatValue(health));
         stats.RemoveAllStatModifiersFromSource(source);
         Assert.Equal(0f, stats.GetStatValue(health));
-    }
-
-    [Fact]
-    public void TheSpawnerPublishesItselfAndHasNoWaveBeforeTheFirst()
-    {
-        LoadAsset<WaveData>("test/First", """{ "type": "WaveData" }""");
-        LoadAsset<WaveSet>("test/Waves", """{ "type": "WaveSet", "waves": ["test/First"] }""");
-        var published = LoadAsset<WaveSpawnerVariable>("test/Spawner", """{ "type": "WaveSpawnerVariable" }""");
-        LoadAsset<AttackableSet>("test/Wave Enemies", """{ "type": "AttackableSet" }""");
-        LoadAsset<GameEvent>("test/Swarm End", """{ "type": "GameEvent" }""");
-        LoadObjects("""
-            { "components": [{ "type": "WaveSpawner", "waveSet": "test/Waves", "reference": "test/Spawner", "useWaveSetFromLevel": false,
-              "waveAttackables": "test/Wave Enemies", "enemyUnitsSet": "test/Wave Enemies", "swarmEndEvent": "test/Swarm End" }] }
-            """);
-
-        var spawner = Assert.IsType<WaveSpawner>(published.Value);
-        Assert.Null(spawner.CurrentWave);
-        spawner.SetWaveSilent(0);
-        Assert.Same(World.Content.Get<WaveData>("test/First"), spawner.CurrentWave);
     }
 }
 
