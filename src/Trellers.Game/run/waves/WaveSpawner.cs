@@ -220,6 +220,30 @@ public sealed class WaveSpawner : Component
         return text.ToString();
     }
 
+    [ConsoleCommand("wave.pause", "Stops the wave's time and spawning.")]
+    private void PauseFromConsole() => Enabled = false;
+
+    [ConsoleCommand("wave.resume", "Lets the wave's time and spawning go on.")]
+    private void ResumeFromConsole() => Enabled = true;
+
+    [ConsoleCommand("wave.kill", "Kills every enemy of the wave.")]
+    private void KillFromConsole() => KillAll();
+
+    [ConsoleCommand("wave.set", "Starts a wave, counted from 1, from its beginning.")]
+    private string SetWaveFromConsole(int aWave)
+    {
+        int count = WaveSet?.Waves.Count ?? 0;
+        if (count == 0)
+            throw new CommandRefusedException("there is no wave set to pick a wave from.");
+        if (aWave < 1 || aWave > count)
+            throw new CommandRefusedException($"the waves are 1 to {count}, not {aWave}.");
+        SetWave(aWave - 1);
+        return $"Wave {aWave} starts.";
+    }
+
+    [ConsoleCommand("wave.end", "Ends the wave's spawning at once and kills its enemies.")]
+    private void EndFromConsole() => EndWaveSilently();
+
     protected override void OnCreate() => reference?.Value = this;
 
     protected override void OnPhysicsStep()
