@@ -187,22 +187,6 @@ public sealed class WaveSpawner : Component
         }
     }
 
-    [ConsoleCommand("wave.pause", "Stops the wave spawner where it stands.")]
-    public void PauseSpawning() => Enabled = false;
-
-    [ConsoleCommand("wave.resume", "Lets the wave spawner go on.")]
-    public void ResumeSpawning() => Enabled = true;
-
-    [ConsoleCommand("wave.kill", "Kills the current wave's enemies, without loot.")]
-    public void KillWave() => KillAll();
-
-    /// <summary>Numbered from 1 here.</summary>
-    [ConsoleCommand("wave.set", "Starts that wave, numbered from 1, from its beginning.")]
-    public void SetWaveNumber(int aWave) => SetWave(aWave - 1);
-
-    [ConsoleCommand("wave.end", "Ends the wave's spawning and kills its enemies, without the end-of-swarm event.")]
-    public void EndWave() => EndWaveSilently();
-
     /// <summary>For the wave debugger.</summary>
     public override string ToString()
     {

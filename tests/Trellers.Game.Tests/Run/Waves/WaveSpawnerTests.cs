@@ -1,4 +1,3 @@
-using Trellers.Engine.Console;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Waves;
@@ -245,35 +244,6 @@ public class WaveSpawnerTests : WaveTest
         spawner.SetWaveSilent(5);
         Assert.Null(spawner.CurrentWave);
         Step();
-    }
-
-    [Fact]
-    public void TheConsolePausesResumesSetsEndsAndKillsTheWave()
-    {
-        Wave("Console One", SubWave(10f, ("A", 10)));
-        Wave("Console Two", SubWave(10f, ("A", 10)), aKillAll: true);
-        var spawner = Spawner(["Console One", "Console Two"]);
-        var console = DevConsole.Current;
-        console.IsAvailable = true;
-
-        Assert.True(console.Run("wave.set 2"));
-        StepSeconds(2);
-        Assert.Equal((1, 2), (spawner.CurrentWaveIndex, WaveEnemies.items.Count));
-        Assert.True(console.Run("wave.pause"));
-        StepSeconds(2);
-        Assert.Equal((2f, 2), (spawner.CurrentWaveProgress, WaveEnemies.items.Count));
-        Assert.True(console.Run("wave.resume"));
-        Step();
-        Assert.True(console.Run("wave.kill"));
-        Assert.Empty(WaveEnemies.items);
-
-        Assert.True(console.Run("wave.set 1"));
-        Assert.Equal((0, 0f, 0, 2), (spawner.CurrentWaveIndex, spawner.CurrentWaveProgress, spawner.CurrentSubWaveIndex, WaveStarts));
-        StepSeconds(3);
-        Assert.True(console.Run("wave.end"));
-        Assert.Equal((false, 10f, 0), (spawner.WaveInProgress, spawner.CurrentWaveProgress, SwarmEnds));
-        Assert.Empty(WaveEnemies.items);
-        Assert.Equal(0, LootDropped);
     }
 
     [Fact]
