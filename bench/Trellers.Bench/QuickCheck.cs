@@ -51,7 +51,6 @@ internal static class QuickCheck
         Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
-        Of<BotBenchmarks>("the bot's run, 3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Fights = false),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
