@@ -27,6 +27,7 @@ internal static class QuickCheck
         Of<InterfaceBenchmarks>("interface layout", lIt => lIt.RebuildLayout()),
         Of<ThemedScreenBenchmarks>("themed screen, navigated", lIt => lIt.Frame(), aMostDrawCalls: MOST_INTERFACE_DRAW_CALLS, aWarmUp: LONG_WARM_UP),
         Of<StoreBenchmarks>("store, browsed by gamepad", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
+        Of<HudBenchmarks>("HUD, its bars moving", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<DamageNumberBenchmarks>("damage numbers, 500 a second", lIt => lIt.Frame(), aWarmUp: LONG_WARM_UP),
         Of<NavigationBenchmarks>("navigation", lIt => lIt.Step()),
         Of<FlowFieldBenchmarks>("flow field", lIt => lIt.Build()),
@@ -49,8 +50,11 @@ internal static class QuickCheck
         // steps before its first.
         Of<EquipmentBenchmarks>("200 guns firing", lIt => lIt.Step(), lIt => lIt.Hits = false, aWarmUp: LONG_WARM_UP),
         Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
+        Of<PickupBenchmarks>("pickups, goo limit and an upload", lIt => lIt.Step()),
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
+        Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
+        Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>

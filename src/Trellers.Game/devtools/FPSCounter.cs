@@ -19,8 +19,13 @@ public sealed class FPSCounter : DebugOverlay
 
     protected override void OnCreate()
     {
-        if (dontDestroyOnLoad)
+        if (!dontDestroyOnLoad)
+            return;
+        // Kept alone, a label below a canvas would lose the canvas it is drawn on.
+        if (Transform.Parent is null)
             SceneObject.KeepAcrossScenes();
+        else
+            Log.Warning($"The frame-rate counter '{SceneObject.Name}' is kept across scenes only as a root object.");
     }
 
     // A routine dies with its object's activity, so each showing starts it again.

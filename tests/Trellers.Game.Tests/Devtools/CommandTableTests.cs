@@ -27,6 +27,8 @@ public class CommandTableTests : WorldTest
             "localization.set-english-high-res"
         },
         { "Player", "player.heal player.kill player.set-stat player.add-xp player.disable-fov-components player.toggle-auto-fire" },
+        { "GameController", "debug.spatial-scan challenge.start-random challenge.start" },
+        { "WaveSpawner", "wave.pause wave.resume wave.kill wave.set wave.end" },
         { "AmberRewardedAdButton", "ads.show-amber" },
         { "RatingMenu", "ShowReviewPopup ResetReviewStatus" },
     };

@@ -132,4 +132,18 @@ public class ConsoleHandlerTests : WorldTest
         Console.Close();
         Assert.Equal(0.5f, Time.Scale);
     }
+
+    [Fact]
+    public void ReloadLoadsTheActiveSceneAgainInPlaceOfItself()
+    {
+        WriteContent("scenes/Test Again.json", """{ "objects": [{ "components": [{ "type": "ConsoleHandler" }] }] }""");
+        World.Scenes.LoadNow("Test Again", SceneLoadMode.SINGLE);
+        var first = Find<ConsoleHandler>();
+
+        Assert.True(Console.Run("scene.reload"));
+        Step();
+        Assert.Equal(["Test Again"], World.Scenes.LoadedScenes.Select(lScene => lScene.Name));
+        Assert.False(first.Exists());
+        Assert.True(Find<ConsoleHandler>().Exists());
+    }
 }

@@ -89,6 +89,23 @@ public class DebugOverlayTests : WorldTest
         Assert.Equal("FPS: 20", TextOf(Overlay<FPSCounter>()));
     }
 
+    [Fact]
+    public void ACounterKeptAcrossScenesSurvivesALoadOnlyAsARootObject()
+    {
+        WriteContent("scenes/Test Counters.json", """
+            { "objects": [
+              { "name": "Kept", "components": [{ "type": "Label" }, { "type": "FPSCounter", "text": "#", "dontDestroyOnLoad": true }] },
+              { "name": "Canvas", "children": [{ "name": "Below", "components": [{ "type": "Label" }, { "type": "FPSCounter", "text": "#", "dontDestroyOnLoad": true }] }] } ] }
+            """);
+        World.Scenes.LoadNow("Test Counters", Trellers.Engine.Scenes.SceneLoadMode.SINGLE);
+        WriteContent("scenes/Test Empty.json", """{ "objects": [] }""");
+        World.Scenes.LoadNow("Test Empty", Trellers.Engine.Scenes.SceneLoadMode.SINGLE);
+
+        Assert.Equal(["Kept"], World.Scenes.FindAll<FPSCounter>().Select(lCounter => lCounter.SceneObject.Name));
+        Assert.Equal(["The frame-rate counter 'Below' is kept across scenes only as a root object."], Logs.Warnings);
+        Logs.Clear();
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60)]
     [InlineData(1f / 144f, 144)]

@@ -1,7 +1,9 @@
 using Korvane.SOArchitecture;
 using Trellers.Engine.Scenes;
 using Trellers.Engine.TileMaps;
+using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Scenery;
+using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Tests.Levels;
 
@@ -25,6 +27,41 @@ public class LevelSceneTests : WorldTest
         var bounds = box.GetBounds();
         Assert.Equal(map.CellToWorld(marked.Center), bounds.Center.XY());
         Assert.Equal(marked.Size / 2f * map.CellSize, bounds.Extents.XY());
+        Assert.Empty(TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(1, 6, 4)]
+    [InlineData(3, 8, 5)]
+    public void EveryMarkedNestAlienAndPropSpawnsFromItsMapEntityUpToTheDifficulty(int aDifficulty, int aNests, int aAliens)
+    {
+        World.Content.Get<DifficultyVariable>("variables/Difficulty").Value =
+            DataAsset.Create<DifficultyData>(aSetUp: lDifficulty => lDifficulty.With("difficultyNumber", aDifficulty));
+        World.Scenes.LoadNow(LEVEL, SceneLoadMode.ADDITIVE);
+        var map = Find<TileMap>();
+
+        // As the run sets a level up: the gated objects first, then the map entities that are still there.
+        foreach (var lGated in World.Scenes.FindAll<DynamicMapObject>(aIncludeInactive: true))
+            lGated.Initialize();
+        foreach (var lEntity in World.Scenes.FindAll<BaseMapEntity>())
+            lEntity.Initialize();
+        Step();
+
+        var entities = World.Scenes.FindAll<MapEntity>(aIncludeInactive: true);
+        Assert.All(entities, lEntity => Assert.NotNull(lEntity.EntityToSpawn));
+        foreach (var (lClass, lCount) in new[] { ("GorrowNest", 8), ("MapEntity", 9), ("Destructible", 20) })
+        {
+            var marks = Marks(map, lClass).ToList();
+            Assert.Equal(lCount, marks.Count);
+            Assert.All(marks, lMark => Assert.Contains(entities, lEntity => lEntity.Transform.Position2D == lMark));
+        }
+
+        var nests = World.Scenes.FindAll<Gorrow>();
+        Assert.Equal(aNests, nests.Count);
+        Assert.All(nests, lNest => Assert.NotNull(lNest.Spawner!.EntitiesToSpawn));
+        Assert.Equal(aAliens, World.Scenes.FindAll<Enemy>().Count(lEnemy => lEnemy.Data is not GorrowData));
+        Assert.Equal(20, World.Content.Get<TransformSet>("world/Props").items.Count);
+        Assert.Equal(4, World.Content.Get<MapEntitySet>("challenges/Target Places").items.Count);
         Assert.Empty(TakeErrors());
     }
 

@@ -17,6 +17,9 @@ public sealed class GorrowData : EnemyData
     [Authored] private OrdinanceDrop? ordinanceDropTemplate;
     [Authored] private LootDropTable? ordinanceGooExplosionDropTable;
 
+    // A refused table is kept for the checks of other nests, which may come after this one's.
+    private EnemyDropTable? refusedSpawnTable;
+
     public EnemyDropTable? GorrowSpawnTable => gorrowSpawnTable;
     public EnemyScalingCollection EnemyScalingModifiers => enemyScalingModifiers;
 
@@ -50,7 +53,7 @@ public sealed class GorrowData : EnemyData
             return;
         World.Current.Content.Report(new ContentProblem($"assets/{AssetPath}.json", "gorrowSpawnTable",
             $"'{gorrowSpawnTable.AssetName}' leads back to this nest's own kind, which would breed without end; the nest spawns nothing"));
-        gorrowSpawnTable = null;
+        (refusedSpawnTable, gorrowSpawnTable) = (gorrowSpawnTable, null);
     }
 
     /// <summary>Whether the table, or the table of any nest it spawns, names the kind.</summary>
@@ -62,7 +65,7 @@ public sealed class GorrowData : EnemyData
         {
             if (lKind == aKind)
                 return true;
-            if (lKind is GorrowData { gorrowSpawnTable: { } lTable } && Breeds(lTable, aKind, aSeen))
+            if (lKind is GorrowData lNest && (lNest.gorrowSpawnTable ?? lNest.refusedSpawnTable) is { } lTable && Breeds(lTable, aKind, aSeen))
                 return true;
         }
         return false;

@@ -42,6 +42,9 @@ public abstract class Equipment : Component
     public bool IsOverheating => HasOverheatComponent && Overheat!.HasOverheated;
     public bool IsAtMaxTier => EquipmentTier + 1 == Data.EquipmentTierCount;
 
+    /// <summary>The muzzle or pivot, if the item has one.</summary>
+    protected Transform? AttackTransform => attackTransform;
+
     /// <summary>A unit vector toward what it attacks now; none when it attacks nothing.</summary>
     public virtual Vector2? AttackDirection => null;
 

@@ -97,21 +97,30 @@ public sealed partial class AutosaveManager : DataAsset
 
     /// <summary>
     /// Reads the file over the held record: members present replace its fields, absent ones keep theirs, and whether it
-    /// was validated stays as it was. A file that cannot be read is logged and deleted.
+    /// was validated stays as it was. A file that is not an autosave is logged and deleted; one that the system failed to
+    /// read (no permission, a disk error) is logged and left for a later try.
     /// </summary>
     public bool TryLoad()
     {
         if (!AutoSaveExists())
             return false;
+        string text;
         try
         {
-            string text = World.Current.Storage.ReadAllText(FILE_NAME);
+            text = World.Current.Storage.ReadAllText(FILE_NAME);
+        }
+        catch (Exception lError) when (lError is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{LOG_PREFIX}Cannot read '{FilePath}': {lError.Message} It is left as it is.");
+            return false;
+        }
+        try
+        {
             autosave ??= AutoSave.CreateEmpty();
             autosave.ReadOver(text);
             return true;
         }
-        catch (Exception lError) when (lError is JsonException or IOException or UnauthorizedAccessException
-                                           or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception lError) when (lError is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             Log.Error(LOG_PREFIX + "Failed to read JSON.");
             Log.Error(lError.ToString());

@@ -1,6 +1,7 @@
 using Trellers.Engine.Localization;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Core.Stats;
+using Trellers.Game.Run.Challenges;
 using Trellers.Game.Run.Store;
 
 namespace Trellers.Game.Run.Waves;
@@ -23,8 +24,7 @@ public sealed class WaveData : DataAsset, IValidatedContent
     [Authored] private StoreDropTable? waveEndStoreDrops;
     [Authored] private bool killAllEnemiesAtEndOfWave = true;
     [Authored] private bool restrictChallengeSpawning;
-    // Challenge definitions; typed as such once challenges exist.
-    [Authored] private List<DataAsset>? possibleChallenges;
+    [Authored] private List<BaseChallengeData>? possibleChallenges;
     [Authored] private int gooAwardedOnWaveCompletion;
 
     public bool WarningMessage => warningMessage;
@@ -33,7 +33,7 @@ public sealed class WaveData : DataAsset, IValidatedContent
     public EnemyScalingCollection EnemyScalingModifiers => enemyScalingModifiers;
     public bool KillAllEnemiesAtEndOfWave => killAllEnemiesAtEndOfWave;
     public bool RestrictChallengeSpawning => restrictChallengeSpawning;
-    public IReadOnlyList<DataAsset> PossibleChallenges => possibleChallenges ?? [];
+    public IReadOnlyList<BaseChallengeData> PossibleChallenges => possibleChallenges ?? [];
     public int GooAwardedOnWaveCompletion => gooAwardedOnWaveCompletion;
 
     /// <summary>The sum of the sub-waves' lengths.</summary>
@@ -93,7 +93,7 @@ public sealed class WaveData : DataAsset, IValidatedContent
         return aTime > SumOfLengths(aSubWaveIndex);
     }
 
-    public DataAsset? TryGetRandomChallenge() =>
+    public BaseChallengeData? TryGetRandomChallenge() =>
         possibleChallenges is { Count: > 0 } ? possibleChallenges[Rng.Range(0, possibleChallenges.Count)] : null;
 
     /// <summary>Nothing when the wave has no entry for the kind; the first entry counts, as its own source.</summary>

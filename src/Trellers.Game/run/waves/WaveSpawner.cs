@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text;
+using Trellers.Engine.Console;
 using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Scenery;
 using Trellers.Game.App.Audio;
 using Trellers.Game.Combat.Damage;
+using Trellers.Game.Run.Challenges;
 using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Run.Waves;
@@ -48,13 +50,17 @@ public sealed class WaveSpawner : Component
     private int currentSubWaveIndex;
     private bool warnedOfMissingArea;
 
+    /// <summary>The level's spawn box; none while no level has published one.</summary>
+    public SpawnPointController? SpawnPointController => spawnPointController.Value.OrNull();
+
     public DifficultyData? Difficulty => difficultyReference.Value;
     public LevelData? Level => levelReference.Value;
 
     public WaveSet? WaveSet => useWaveSetFromLevel ? levelReference.Value?.WaveSet : waveSet;
 
-    /// <summary>None before the first wave.</summary>
-    public WaveData? CurrentWave => currentWaveIndex < 0 || WaveSet is not { } set ? null : set.Waves[currentWaveIndex];
+    /// <summary>None before the first wave, and for an index past the set, as a stale autosave may give.</summary>
+    public WaveData? CurrentWave =>
+        currentWaveIndex < 0 || WaveSet is not { } set || currentWaveIndex >= set.Waves.Count ? null : set.Waves[currentWaveIndex];
 
     public int CurrentWaveIndex => currentWaveIndex;
     public int CurrentSubWaveIndex => currentSubWaveIndex;
@@ -80,9 +86,15 @@ public sealed class WaveSpawner : Component
 
     public void TriggerNextWave() => SetWave(currentWaveIndex + 1);
 
-    /// <summary>Starts that wave from its beginning: time 0, the first sub-wave, nothing spawned yet.</summary>
+    /// <summary>Starts that wave from its beginning: time 0, the first sub-wave, nothing spawned yet. A wave the set does not have is refused.</summary>
     public void SetWave(int aWave)
     {
+        int count = WaveSet?.Waves.Count ?? 0;
+        if (aWave < 0 || aWave >= count)
+        {
+            Log.Error($"There is no wave {aWave + 1} to start: the wave set has {count}.");
+            return;
+        }
         currentWaveIndex = aWave;
         currentWaveVariable?.Value = aWave;
         currentSubWaveIndex = 0;
@@ -109,7 +121,7 @@ public sealed class WaveSpawner : Component
         KillAll();
     }
 
-    public DataAsset? TryGetChallengeThisWave() => CurrentWave?.TryGetRandomChallenge();
+    public BaseChallengeData? TryGetChallengeThisWave() => CurrentWave?.TryGetRandomChallenge();
 
     /// <summary>
     /// Up to that many of the trigger's enemies, held to the kind's cap and the enemy cap, each at a free point the
@@ -123,7 +135,7 @@ public sealed class WaveSpawner : Component
             aAmount = Math.Min(aAmount, kind.SpawnCap - CountAlive(kind));
         if (aAmount <= 0 || enemyUnitsSet.items.Count >= enemyCap.Value)
             return 0;
-        if (spawnPointController.Value.OrNull() is not { } area)
+        if (SpawnPointController is not { } area)
         {
             if (!warnedOfMissingArea)
                 Log.Error("The wave spawner has no spawn box to place its enemies in.");
@@ -191,6 +203,30 @@ public sealed class WaveSpawner : Component
         text.Append(CultureInfo.InvariantCulture, $" {CurrentWave?.EnemyScalingModifiers} ").Append('\n');
         return text.ToString();
     }
+
+    [ConsoleCommand("wave.pause", "Stops the wave's time and spawning.")]
+    private void PauseFromConsole() => Enabled = false;
+
+    [ConsoleCommand("wave.resume", "Lets the wave's time and spawning go on.")]
+    private void ResumeFromConsole() => Enabled = true;
+
+    [ConsoleCommand("wave.kill", "Kills every enemy of the wave.")]
+    private void KillFromConsole() => KillAll();
+
+    [ConsoleCommand("wave.set", "Starts a wave, counted from 1, from its beginning.")]
+    private string SetWaveFromConsole(int aWave)
+    {
+        int count = WaveSet?.Waves.Count ?? 0;
+        if (count == 0)
+            throw new CommandRefusedException("there is no wave set to pick a wave from.");
+        if (aWave < 1 || aWave > count)
+            throw new CommandRefusedException($"the waves are 1 to {count}, not {aWave}.");
+        SetWave(aWave - 1);
+        return $"Wave {aWave} starts.";
+    }
+
+    [ConsoleCommand("wave.end", "Ends the wave's spawning at once and kills its enemies.")]
+    private void EndFromConsole() => EndWaveSilently();
 
     protected override void OnCreate() => reference?.Value = this;
 

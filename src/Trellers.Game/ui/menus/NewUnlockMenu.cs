@@ -124,7 +124,7 @@ public class NewUnlockMenu : Menu
             case UnlockableType.UNKNOWN:
                 break;
             case UnlockableType.DIFFICULTY:
-                if ((object)aUnlockable is not DifficultyData difficulty)
+                if (aUnlockable is not DifficultyData difficulty)
                     break;
                 levelText?.Text = difficulty.DifficultyNumber.ToString(CultureInfo.InvariantCulture);
                 levelText?.SceneObject.SetActive(true);

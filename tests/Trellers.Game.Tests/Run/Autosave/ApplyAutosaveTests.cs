@@ -178,13 +178,56 @@ public class ApplyAutosaveTests : AutosaveTest
         TakeErrors();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRunStartAppliesOnlyAValidatedValidAutosave(bool aValid)
+    {
+        var record = Record();
+        record["equipmentSaveData"] = new JsonArray(new JsonObject { ["guid"] = Shotgun.Guid, ["tier"] = 2 });
+        record["gooCurrency"] = 25;
+        if (!aValid)
+            record["characterId"] = "nobody";
+        WriteFile(record.ToJsonString());
+        Assert.True(Manager.TryLoad());
+        Assert.Equal(aValid, Manager.Validate());
+        Manager.SetFirstWaveIndex(4);
+        Asset<CharacterVariable>("trellers/Selected Treller").Value = Scout;
+        RunScene("""
+            { "id": "run", "components": [{ "type": "GameController", "autosaveManager": "test/Autosave Manager",
+              "characterReference": "trellers/Selected Treller", "waveSpawner": "#spawner", "gooCurrency": "variables/Goo",
+              "runStats": "test/Run Stats" }] }
+            """);
+        Step(3);
+
+        var player = Asset<PlayerVariable>("variables/Player").Value!;
+        Assert.Equal([aValid ? (Shotgun, 2) : (Pistol, 0)], player.ItemSlotSystem.GetEquippedItems().Select(lItem => (lItem.Data, lItem.EquipmentTier)));
+        Assert.Equal(aValid ? (3, 25) : (0, 0), (Manager.FirstWaveIndex, Goo.Value));
+        TakeErrors();
+    }
+
+    [Fact]
+    public void EachShippedTemplateIsAPickupOfItsKindAndGooCanHoldItsAmount()
+    {
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.Content, "assets/run/Autosave Manager.json")), null, options)!;
+        var templates = shipped["pickups"]!.AsObject();
+        Assert.Equal(8, templates.Count);
+        foreach (var (lKind, lPath) in templates)
+        {
+            var lTemplate = Template(lPath!.GetValue<string>());
+            Assert.Equal(lKind, lTemplate.PickupType.ToString());
+            Assert.Equal(lKind.EndsWith("Goo", StringComparison.Ordinal), lTemplate.GetComponent<GooPickup>() is not null);
+        }
+    }
+
     private static Dictionary<string, float> StatsOf(Player aPlayer) =>
         aPlayer.Data!.StatsData.ValuesByStatType.Keys.ToDictionary(lType => lType.AssetName, lType => aPlayer.Stats.GetStatValue(lType));
 
     /// <summary>A record of the Scout at wave 3, level 1, with only the pistol.</summary>
     private JsonObject Record() => new()
     {
-        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 0, ["wave"] = 3, ["playerLevel"] = 1,
+        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 1, ["wave"] = 3, ["playerLevel"] = 1,
         ["equipmentSaveData"] = new JsonArray(new JsonObject { ["guid"] = Pistol.Guid, ["tier"] = 0 }),
     };
 
@@ -195,7 +238,7 @@ public class ApplyAutosaveTests : AutosaveTest
     }
 
     /// <summary>The play scene's spawner on the wave variable, and a level-up store on the game's store screen.</summary>
-    private (WaveSpawner Spawner, LevelUpStore LevelUp) RunScene()
+    private (WaveSpawner Spawner, LevelUpStore LevelUp) RunScene(string aMore = "")
     {
         WriteContent("assets/test/Wave Enemies.json", """{ "type": "AttackableSet" }""");
         WriteContent("assets/test/Swarm End.json", """{ "type": "GameEvent" }""");
@@ -208,7 +251,7 @@ public class ApplyAutosaveTests : AutosaveTest
             { "id": "screen", "prefab": "ui/Screen", "children": [{ "id": "store", "prefab": "store/Store Menu" }] },
             { "id": "level up", "components": [{ "type": "LevelUpStore", "levelUpStoreMenu": "#store", "playerReference": "variables/Player",
               "levelUpEvent": "player/Level Up" }] }
-            """);
+            """ + (aMore == "" ? "" : "," + aMore));
         return (Find<WaveSpawner>("spawner"), Find<LevelUpStore>("level up"));
     }
 }

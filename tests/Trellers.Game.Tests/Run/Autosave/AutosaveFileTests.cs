@@ -121,6 +121,19 @@ public class AutosaveFileTests : AutosaveTest
     }
 
     [Fact]
+    public void AFileTheSystemCannotReadIsKeptForALaterTry()
+    {
+        WriteFile(FrontEndValid);
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(Manager.TryLoad());
+            Assert.Contains(TakeErrors(), lError => lError.StartsWith("Auto Save - Cannot read") && lError.EndsWith("It is left as it is."));
+        }
+
+        Assert.True(Manager.TryLoad() && Manager.Validate());
+    }
+
+    [Fact]
     public void PairListsFillFromTheShorterArrayAndARepeatedKeyKeepsItsLastValue()
     {
         WriteFile("""{ "hasSaveData": true, "runStatSaveData": { "keyData": ["Kills", "Distance", "Kills", "Lost"], "valueData": [1, 2, 3] } }""");

@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Trellers.Engine.Storage;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Relics;
@@ -40,9 +42,9 @@ public abstract class AutosaveTest : WorldTest
             """);
         WriteContent("assets/test/waves/Wave.json", """{ "type": "WaveData" }""");
         WriteContent("assets/test/waves/Waves.json", """{ "type": "WaveSet", "waves": ["test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave", "test/waves/Wave"] }""");
-        WriteContent("assets/test/levels/Outpost.json", """{ "type": "LevelData", "levelOrder": 0, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play" }""");
+        WriteContent("assets/test/levels/Outpost.json", """{ "type": "LevelData", "levelOrder": 1, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play" }""");
         WriteContent("assets/test/levels/Caves.json", """
-            { "type": "LevelData", "levelOrder": 1, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play",
+            { "type": "LevelData", "levelOrder": 2, "levelName": "UI/Level Select/0", "waveSet": "test/waves/Waves", "scene": "Play",
               "unlockConditions": ["achievements/Pest Control"] }
             """);
         WriteContent("assets/test/levels/Selected.json", """{ "type": "LevelVariable" }""");
@@ -50,18 +52,15 @@ public abstract class AutosaveTest : WorldTest
         WriteContent("assets/test/difficulties/One.json", """{ "type": "DifficultyData", "difficultyNumber": 1 }""");
         WriteContent("assets/test/difficulties/Two.json", """{ "type": "DifficultyData", "difficultyNumber": 2, "unlockConditions": ["achievements/Pest Control"] }""");
         WriteContent("assets/test/difficulties/Difficulties.json", """{ "type": "DifficultyCollection", "entries": ["test/difficulties/One", "test/difficulties/Two"] }""");
-        string game = File.ReadAllText(Path.Combine(Repository.Content, "assets/run/Autosave Manager.json"));
-        string own = game[game.IndexOf('{')..game.LastIndexOf('}')].TrimEnd() + """
-            ,
-              "runStatsCollection": "test/Run Stats",
-              "levelCollection": "test/levels/Levels",
-              "difficultyCollection": "test/difficulties/Difficulties",
-              "selectedLevel": "test/levels/Selected",
-              "selectedDifficulty": "variables/Difficulty",
-              "pickups": { "SmallGoo": "test/Goo", "Bomb": "test/Bomb" }
-            }
-            """;
-        WriteContent("assets/test/Autosave Manager.json", own);
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var manager = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.Content, "assets/run/Autosave Manager.json")), null, options)!;
+        manager["runStatsCollection"] = "test/Run Stats";
+        manager["levelCollection"] = "test/levels/Levels";
+        manager["difficultyCollection"] = "test/difficulties/Difficulties";
+        manager["selectedLevel"] = "test/levels/Selected";
+        manager["selectedDifficulty"] = "variables/Difficulty";
+        manager["pickups"] = new JsonObject { ["SmallGoo"] = "test/Goo", ["Bomb"] = "test/Bomb" };
+        WriteContent("assets/test/Autosave Manager.json", manager.ToJsonString());
     }
 
     protected AutosaveManager Manager => World.Content.Get<AutosaveManager>("test/Autosave Manager");

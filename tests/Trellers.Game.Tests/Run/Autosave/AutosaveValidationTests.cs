@@ -9,7 +9,7 @@ public class AutosaveValidationTests : AutosaveTest
     /// <summary>A record of the shipped content that passes every check.</summary>
     private JsonObject Valid() => new()
     {
-        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 0, ["wave"] = 3,
+        ["hasSaveData"] = true, ["characterId"] = SCOUT, ["difficulty"] = 1, ["levelOrder"] = 1, ["wave"] = 3,
         ["playerLevel"] = 4, ["playerExpereince"] = 2, ["playerMaxExperience"] = 9, ["levelProgress"] = 0.25, ["gooCurrency"] = 30,
         ["equipmentSaveData"] = new JsonArray(new JsonObject { ["guid"] = Shotgun.Guid, ["tier"] = 2 }),
         ["relicSaveData"] = new JsonArray(new JsonObject { ["guid"] = Lens.Guid, ["tier"] = 2, ["quantity"] = 3 }),
@@ -54,7 +54,7 @@ public class AutosaveValidationTests : AutosaveTest
         (string Member, int Value, string Line)[] cases =
         [
             ("levelOrder", 7, "Auto Save - Failed to validate level. Level with order \"7\" was not found."),
-            ("levelOrder", 1, $"Auto Save - Failed to validate level. Level \"{caves.Name}\" is not unlocked."),
+            ("levelOrder", 2, $"Auto Save - Failed to validate level. Level \"{caves.Name}\" is not unlocked."),
             ("difficulty", 3, "Auto Save - Failed to validate difficulty. Difficulty \"3\" was not found."),
             ("wave", 6, $"Auto Save - Failed to validate wave. Wave \"6\" is past the last of the 6 waves of level \"{Asset<LevelData>("test/levels/Outpost").Name}\"."),
         ];

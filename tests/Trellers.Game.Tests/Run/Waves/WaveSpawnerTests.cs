@@ -186,6 +186,28 @@ public class WaveSpawnerTests : WaveTest
     }
 
     [Fact]
+    public void ASpawnedEnemyCarriesTheDifficultysModifiersAndItsWavesEachOnceUnderTheirOwnSource()
+    {
+        var difficulty = LoadAsset<DifficultyData>("test/Hard", """
+            { "type": "DifficultyData", "difficultyNumber": 2, "globalEnemyStatModifiers": [
+              { "statType": "stats/Max Health", "modifierType": "PERCENT_ADD", "value": 0.5 } ] }
+            """);
+        World.Content.Get<DifficultyVariable>("variables/Difficulty").Value = difficulty;
+        var wave = Wave("Scaled Twice", SubWave(0.02f, ("A", 1)), aExtra: """
+            , "enemyScalingModifiers": { "enemyScalers": [
+              { "enemy": "test/A", "modifiers": [{ "statType": "stats/Max Health", "modifierType": "FLAT", "value": 10 }] } ] }
+            """);
+        var spawner = Spawner(["Scaled Twice"]);
+        spawner.SetWave(0);
+
+        Step();
+        var enemy = Assert.Single(WaveEnemies.items).Transform.SceneObject.GetComponent<Trellers.Game.Actors.Enemies.Enemy>()!;
+        var health = enemy.Stats.GetStat(World.Content.Get<EntityStatType>("stats/Max Health"))!;
+        Assert.Equal([difficulty, wave.EnemyScalingModifiers.EnemyScalers[0]], health.StatModifiers.Select(lModifier => lModifier.Source).OrderBy(lSource => lSource is DifficultyData ? 0 : 1));
+        Assert.Equal(30f, health.Value);
+    }
+
+    [Fact]
     public void SettingAWaveRestartsItAndTheSetIsCompleteOnlyAfterTheLastWavesSpawning()
     {
         Wave("One", SubWave(1f, ("A", 2)));
@@ -214,6 +236,14 @@ public class WaveSpawnerTests : WaveTest
         Assert.True(spawner.IsWaveSetComplete);
         Assert.Equal(1f, spawner.CurrentWaveProgress);
         Assert.Equal(2, spawner.TotalEnemiesThisWave);
+
+        // Past the set: refused with a line, and a stale index only leaves no current wave.
+        spawner.TriggerNextWave();
+        Assert.Equal(["There is no wave 3 to start: the wave set has 2."], TakeErrors());
+        Assert.Equal((1, false, 3), (spawner.CurrentWaveIndex, spawner.WaveInProgress, WaveStarts));
+        spawner.SetWaveSilent(5);
+        Assert.Null(spawner.CurrentWave);
+        Step();
     }
 
     [Fact]

@@ -132,3 +132,63 @@ public class HudTests : HudTest
         }
     }
 }
+
+public class HudReaderTests : HudTest
+{
+    [Theory]
+    [InlineData("DEFAULT_VALUE", 2.5f, "Fuel 2.5")]
+    [InlineData("FLOOR_VALUE", 2.5f, "Fuel 2")]
+    [InlineData("CEIL_VALUE", 2.1f, "Fuel 3")]
+    [InlineData("FLOOR_VALUE", -0.5f, "Fuel -1")]
+    public void ARealNumberShowsAsItIsRoundedDownOrUp(string aType, float aValue, string aShown)
+    {
+        LoadObjects($$"""
+            { "id": "reader", "components": [{ "type": "Label" },
+              { "type": "FloatVariableDisplayer", "variable": "variables/Jetpack Fuel", "text": "#reader", "displayType": "{{aType}}", "prefix": "Fuel " }] }
+            """);
+        Sample.Player!.SceneObject.Destroy();
+        Step();
+        FloatAsset("variables/Jetpack Fuel").Value = aValue;
+        Step();
+        Assert.Equal(aShown, Find<Label>("reader").Text);
+    }
+
+    [Fact]
+    public void AWholeNumberWithoutAPrefixShowsWithItsOffset()
+    {
+        LoadObjects("""
+            { "id": "reader", "components": [{ "type": "Label" },
+              { "type": "IntVariableDisplayer", "variable": "variables/Goo", "text": "#reader", "offset": -3 }] }
+            """);
+        Sample.Enabled = false;
+        IntAsset("variables/Goo").Value = 1000;
+        Step();
+        Assert.Equal("997", Find<Label>("reader").Text);
+    }
+
+    [Fact]
+    public void HeatShowsForTheItemThatHeatsAndAnItemWithoutHeatLeavesItsBarAlone()
+    {
+        var slots = Sample.Player!.ItemSlotSystem;
+        Sample.Player.Equip(Asset<Trellers.Game.Combat.Equipment.EquipmentData>("equipment/guns/Gatling"), 0);
+        int index = slots.ItemSlots.ToList().FindIndex(static lSlot => lSlot.Item?.Name == "Gatling");
+        Assert.True(index > 0, "the Gatling went into a drone's slot");
+        var gatling = slots.TryGetItemInSlot(index)!;
+        for (int lShot = 0; lShot < 5; lShot++)
+            gatling.Overheat!.ApplyHeat();
+        Assert.True(gatling.Overheat!.CurrentHeatPercentage > 0f);
+
+        // The primary's bar shows the pistol's nothing: it keeps what it had.
+        var primaryBar = Find<Image>("heatFill");
+        primaryBar.FillAmount = 0.3f;
+        Step();
+
+        // It cools as time goes by, so compare within the cooling of a frame.
+        var drone = Find<UIRect>("drones").SceneObject.GetComponentsInChildren<DroneIcon>().Single(lDrone => IndexOf(lDrone) == index);
+        Assert.Equal(gatling.Overheat.CurrentHeatPercentage, drone.SceneObject.GetComponentsInChildren<Image>()[2].FillAmount, 2);
+        Assert.Equal(0.3f, primaryBar.FillAmount);
+    }
+
+    private static int IndexOf(DroneIcon aDrone) => (int)typeof(DroneIcon)
+        .GetField("targetItemSlot", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(aDrone)!;
+}

@@ -8,7 +8,7 @@ namespace Trellers.Game.Tests.UI.Menus;
 /// <summary>The shipped front-end scenes over a data folder of the test's own, with a fake phone.</summary>
 public abstract class FrontEndTest : WorldTest
 {
-    public const string VALID_AUTOSAVE = """{ "hasSaveData": true, "characterId": "0f1d6b2a-5c8e-4f43-9a31-7d2e6c5b8a10", "difficulty": 1, "levelOrder": 0, "wave": 3, "playerLevel": 1 }""";
+    public const string VALID_AUTOSAVE = """{ "hasSaveData": true, "characterId": "0f1d6b2a-5c8e-4f43-9a31-7d2e6c5b8a10", "difficulty": 1, "levelOrder": 1, "wave": 3, "playerLevel": 1 }""";
 
     protected FrontEndTest()
     {

@@ -140,4 +140,29 @@ public class LevelSelectionMenuTests : FrontEndTest
         Keys("enter", aSettle: 5);
         Assert.DoesNotContain("Loading Scene", Scenes);
     }
+
+    [Fact]
+    public void ThePlainListHasAButtonPerDifficultyOnlyTheUnlockedOnesPressableAndAClickChoosesAndLoads()
+    {
+        LoadScene("MainMenu");
+        LoadObjects("""
+            { "id": "list", "prefab": "ui/Screen", "children": [
+              { "id": "plain", "components": [
+                { "type": "UIRect", "size": [300, 300] }, { "type": "ColumnLayout", "childWidth": "FILL" },
+                { "type": "SceneLoader", "scene": "Loading Scene" },
+                { "type": "DifficultySelectionMenu", "difficulties": "run/difficulties/Difficulties", "selectedDifficulty": "variables/Difficulty",
+                  "sceneLoader": "#plain", "buttonHeight": 40, "content": "#plain" } ] } ] }
+            """);
+        var menu = Find<DifficultySelectionMenu>();
+        menu.Open();
+        Step();
+
+        var buttons = menu.SceneObject.GetComponentsInChildren<Button>();
+        Assert.Equal([true, false, false], buttons.Select(lButton => lButton.Interactable));
+        Difficulty.Value = Difficulty3;
+        buttons[0].OnClick.Invoke();
+        Step(2);
+        Assert.Same(Difficulty1, Difficulty.Value);
+        Assert.Contains("Loading Scene", Scenes);
+    }
 }

@@ -2,6 +2,7 @@ using Trellers.Engine.Rendering;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.Progression;
+using Trellers.Game.Run.Controller;
 using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Tests.UI.Menus;
@@ -105,6 +106,17 @@ public class UnlockRevealTests : FrontEndTest
         Assert.Equal(["helmet", "helmetOutline", "pictureFrame"], Pictures);
         Assert.Equal((bulwark.HelmetIcon, bulwark.Sprites.UIArmorMaterial), (Find<Image>("helmet").Sprite, Find<Image>("helmet").Material));
         Assert.Same(bulwark.HelmetIcon, Find<Image>("helmetOutline").Sprite);
+    }
+
+    [Fact]
+    public void ADifficultyShowsItsNumber()
+    {
+        var hard = LoadAsset<DifficultyData>("tests/Hard", """{ "type": "DifficultyData", "difficultyNumber": 3 }""");
+        Reveal.SetAchievementUnlocksAndOpen([Earning(hard)]);
+        Step();
+
+        Assert.Equal(["difficulty", "pictureFrame"], Pictures);
+        Assert.Equal("3", Find<Label>("difficulty").Text);
     }
 
     private sealed class Reward(UnlockableType aCategory) : DataAsset, IUnlockable

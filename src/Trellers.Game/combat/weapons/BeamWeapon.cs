@@ -1,0 +1,60 @@
+using Trellers.Game.App.Audio;
+using Trellers.Game.Combat.Damage;
+using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Core.Stats;
+
+namespace Trellers.Game.Combat.Weapons;
+
+using Equipment = Trellers.Game.Combat.Equipment.Equipment;
+
+/// <summary>A beam gun: it always picks its own target, the closest, and cannot be aimed by hand.</summary>
+public sealed class BeamWeaponData : EquipmentData<BeamWeaponStats>, IBeamWeaponData
+{
+    [Authored(Required = true)] private BeamWeapon template = null!;
+
+    // Assets of earlier builds call the hum the shot's sound.
+    [Authored("weaponShootAudio")] private AudioTrigger? beamLoopAudio;
+    [Authored] private AudioTrigger? beamStartAudio;
+    [Authored] private AudioTrigger? beamStopAudio;
+
+    public AudioTrigger? BeamLoopAudio => beamLoopAudio;
+    public AudioTrigger? BeamStartAudio => beamStartAudio;
+    public AudioTrigger? BeamStopAudio => beamStopAudio;
+
+    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
+    /// <param name="aRotation">Degrees counter-clockwise.</param>
+    public BeamWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
+    {
+        var gun = template.Instantiate(aPosition, aRotation, aParent);
+        gun.Initialize(aOwnerStats, this, aWeaponTier);
+        return gun;
+    }
+
+    public override Equipment SpawnEquipment(
+        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
+        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+}
+
+/// <summary>Drives its beam attack: on while automatic fire is on and there is a target, at the beam's own rate.</summary>
+public sealed class BeamWeapon : Equipment
+{
+    [Authored(Required = true)] private BeamAttack beamAttack = null!;
+
+    private BeamWeaponData? beamWeaponData;
+
+    public BeamAttack BeamAttack => beamAttack;
+
+    public override Vector2? AttackDirection => beamAttack.AttackDirection;
+
+    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
+    public void Initialize(EntityStats? aOwnerStats, BeamWeaponData aData, int aGunTier)
+    {
+        beamWeaponData = aData;
+        beamAttack.Initialize(aData);
+        Initialize(aOwnerStats, (EquipmentData)aData, aGunTier);
+    }
+
+    public override void SetAutomaticBehavior(bool aIsActive) => beamAttack.SetAutoFire(aIsActive);
+
+    public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
+}
