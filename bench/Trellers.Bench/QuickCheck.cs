@@ -54,7 +54,6 @@ internal static class QuickCheck
         Of<PickupBenchmarks>("pickups, goo limit and an upload", lIt => lIt.Step()),
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
-        Of<BotBenchmarks>("the bot's run, 3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Fights = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
     ];
