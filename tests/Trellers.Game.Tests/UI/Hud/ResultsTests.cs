@@ -52,7 +52,7 @@ public class ResultsTests : HudTest
         Assert.True(Results.IsOpened);
         Assert.Equal((aWon, !aWon), (Shown("win"), Shown("lose")));
         Assert.False(Find<Canvas>("hud").SceneObject.IsActive);
-        Assert.Equal(aWon ? "5" : "4", Row("waves"));
+        Assert.Equal(aWon ? "5" : "4", Row("row1"));
         Assert.Equal(("1234", "2/3", "0/0"), (Row("goo"), Row("sweep"), Row("transmission")));
         Assert.Equal("Level 03", Results.SceneObject.GetComponentsInChildren<Label>().Single(static lLabel => lLabel.SceneObject.Name == "level").Text);
     }
@@ -61,11 +61,14 @@ public class ResultsTests : HudTest
     public void ARowWithoutItsVariableShowsQuestionMarks()
     {
         var results = Find<UIRect>("results").SceneObject;
-        LoadObjects("""{ "id": "bare", "prefab": "menus/Results" }""");
+        LoadObjects("""
+            { "id": "bare", "prefab": "menus/Results", "components": [{ "type": "NewGameOverMenu",
+              "statEntryVariablePairs": [{ "detailedStatEntry": "#bare/row2", "statName": "UI/Results/Enemies" }] }] }
+            """);
         var bare = Find<UIRect>("bare").SceneObject.GetComponent<NewGameOverMenu>()!;
         bare.SetGameOverStatusAndOpen(false);
         Step();
-        var kills = bare.SceneObject.GetComponentsInChildren<DetailedStatEntry>().Single(lRow => lRow.SceneObject.Name == "kills");
+        var kills = bare.SceneObject.GetComponentsInChildren<DetailedStatEntry>().Single(lRow => lRow.SceneObject.Name == "row2");
         Assert.Equal(NewGameOverMenu.UNKNOWN_VALUE, kills.SceneObject.GetComponentsInChildren<Label>()[1].Text);
         Assert.True(results.Exists());
     }
