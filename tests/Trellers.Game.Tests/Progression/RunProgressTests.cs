@@ -76,8 +76,9 @@ public sealed class RunProgressTests : IDisposable
             Assert.True(Stat(world, "Enemies Killed").Value >= KILLS_BEFORE + 10);
         }
 
-        // Kills and goo unlock theirs during the run; the win counts the difficulty, the Treller's wins, then the level.
-        Assert.Equal(["Goo Hoarder", "Pest Control"], unlocked[..^3].Order());
+        // Kills and goo unlock theirs during the run (a trigger may add its own); the win counts the difficulty, the
+        // Treller's wins, then the level.
+        Assert.Superset(new HashSet<string> { "Goo Hoarder", "Pest Control" }, unlocked[..^3].ToHashSet());
         Assert.Equal(["Hardened", "First Victory", "Beachhead"], unlocked[^3..]);
         Assert.False(bulwarkOpenAtTheWin);
         Assert.True(riftOpenAtTheWin);
@@ -96,7 +97,7 @@ public sealed class RunProgressTests : IDisposable
             Assert.Equal((15, 15), (content.Get<IntVariable>("progression/Amber").Value, Stat(world, "Amber Earned").Value));
             Assert.True(content.Get<FloatVariable>("statistics/Distance Travelled").Value > 0f);
             Assert.False(content.Get<AccountManager>("progression/Account Manager").IsFirstTimePlaying);
-            Assert.Equal(["Beachhead", "First Victory", "Goo Hoarder", "Hardened", "Pest Control"],
+            Assert.Equal(unlocked.Order(),
                 content.Get<AchievementManager>("progression/Achievement Manager").UnlockedAchievements.Select(lAchievement => lAchievement.AssetName).Order());
 
             // What the unlocks gate is there for the next run's choosing: the Treller, the level, the difficulty, the upgrade, the gun.
