@@ -52,7 +52,7 @@ public class PickupBenchmarks : WorldBenchmark
         var upload = Stage.LoadAsset<DataTransmitterChallengeData>("bench/Upload", """
             { "type": "DataTransmitterChallengeData", "transmissionDuration": 1e9, "transmissionRange": 3, "set": "bench/Transmitters" }
             """);
-        new ChallengeRunner(new Host(player), world.Content.Get<ChallengeVariable>("challenges/Current Challenge"), null, null, null, null)
+        new ChallengeRunner(new Host(player), world.Content.Get<ChallengeVariable>("run/Current Challenge"), null, null, null, null)
             .StartChallenge(upload);
         Stage.Step(10);
     }

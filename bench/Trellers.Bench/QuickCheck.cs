@@ -49,11 +49,11 @@ internal static class QuickCheck
         // Without hits: with them, a pooled shot's first hit makes its attack's record, and a shard may fly thousands of
         // steps before its first.
         Of<EquipmentBenchmarks>("200 guns firing", lIt => lIt.Step(), lIt => lIt.Hits = false, aWarmUp: LONG_WARM_UP),
+        Of<DirectGunBenchmarks>("60 beams, flames and hit scans", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<PickupBenchmarks>("pickups, goo limit and an upload", lIt => lIt.Step()),
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
-        Of<BotBenchmarks>("the bot's run, 3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Fights = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
     ];

@@ -49,7 +49,7 @@ public class PickupsSampleTests : WorldTest
     {
         Load();
         StepSeconds(2);
-        var challenge = World.Content.Get<ChallengeVariable>("challenges/Current Challenge").Value!;
+        var challenge = World.Content.Get<ChallengeVariable>("run/Current Challenge").Value!;
         Assert.IsType<DataTransmitterChallenge>(challenge);
         Assert.True(Find<ChallengeIndicator>().IsTargetActive);
 

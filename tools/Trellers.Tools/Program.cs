@@ -8,6 +8,7 @@ internal static class Program
         ("validate", "read all content and list every problem", ContentValidator.Run),
         ("art", "draw the sprites, tiles and their animation controllers anew", Art.ArtKit.Run),
         ("sounds", "synthesize the sound effects and the music", Sounds.SoundGenerator.Run),
+        ("grid", "bake the occupancy grid of each level scene that has one", GridBaker.Run),
     ];
 
     private static int Main(string[] aArguments)

@@ -72,6 +72,8 @@ public sealed class SuperchargeOrdnanceMenu : Component
     [ConsoleCommand("supercharge.increment", "Counts that many more supercharged runs; saves when asked.")]
     public void IncrementOrdnance(int aAmount, bool aSave)
     {
+        if (aAmount < 0)
+            throw new CommandRefusedException($"the ordnance level only goes up, so not by {aAmount}.");
         for (int lRun = 0; lRun < aAmount; lRun++)
             mobileDataManager.IncreaseOrdnanceLevel();
         if (aSave)

@@ -31,6 +31,7 @@ public class CommandTableTests : WorldTest
         { "WaveSpawner", "wave.pause wave.resume wave.kill wave.set wave.end" },
         { "AmberRewardedAdButton", "ads.show-amber" },
         { "RatingMenu", "ShowReviewPopup ResetReviewStatus" },
+        { "SuperchargeOrdnanceMenu", "supercharge.set supercharge.consume supercharge.increment" },
     };
 
     [Theory]

@@ -106,6 +106,21 @@ public class DebugOverlayTests : WorldTest
         Logs.Clear();
     }
 
+    [Fact]
+    public void ShownCountersAllocateNothingInAFrameInWhichTheirNumberStays()
+    {
+        LoadObjects(DEBUG_TOOLS);
+        Console.Run("debug.fps");
+        Console.Run("debug.enemies");
+        Console.Run("debug.destructibles");
+        Enemies.Add(new Standing());
+        Step(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(40);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60)]
     [InlineData(1f / 144f, 144)]

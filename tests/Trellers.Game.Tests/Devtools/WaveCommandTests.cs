@@ -21,7 +21,7 @@ public class WaveCommandTests : WorldTest
         LoadAsset<GameEvent>("test/Wave Start", """{ "type": "GameEvent" }""").OnBaseEventRaised.Add(() => started.Add($"wave {spawner!.CurrentWaveIndex}"));
         LoadObjects("""
             { "prefab": "devtools/Debug Tools" },
-            { "components": [{ "type": "WaveSpawner", "waveSet": "test/Waves", "reference": "variables/Wave Spawner", "useWaveSetFromLevel": false,
+            { "components": [{ "type": "WaveSpawner", "waveSet": "test/Waves", "reference": "run/waves/Wave Spawner", "useWaveSetFromLevel": false,
               "waveAttackables": "test/Wave Enemies", "enemyUnitsSet": "test/Wave Enemies", "swarmEndEvent": "test/Swarm End",
               "waveStartEvent": "test/Wave Start" }] }
             """);

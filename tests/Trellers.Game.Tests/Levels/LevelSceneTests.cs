@@ -65,6 +65,24 @@ public class LevelSceneTests : WorldTest
         Assert.Empty(TakeErrors());
     }
 
+    [Fact]
+    public void TheBakedGridIsTheMapsSolidTilesAsTheyAreNow()
+    {
+        World.Scenes.LoadNow(LEVEL, SceneLoadMode.ADDITIVE);
+        var (map, grid) = (Find<TileMap>(), Find<GridCollider>());
+        var solids = map.Map!.TileLayers.Where(lLayer => lLayer.PhysicsLayer is not null).ToList();
+        Assert.Equal(4, solids.Count);
+        for (int lX = 0; lX < map.Map.Size.X; lX++)
+        {
+            for (int lY = 0; lY < map.Map.Size.Y; lY++)
+            {
+                bool isSolid = solids.Exists(lLayer => lLayer.HasTile(lX, lY));
+                Assert.True(isSolid == grid.CheckForCollision(lX - grid.Origin.X, lY - grid.Origin.Y),
+                    $"cell ({lX}, {lY}) differs: bake the grid again with the tools' 'grid' command");
+            }
+        }
+    }
+
     private static List<Vector2> Sorted(IEnumerable<Vector2> aPoints) => [.. aPoints.OrderBy(lPoint => lPoint.X).ThenBy(lPoint => lPoint.Y)];
 
     private static IEnumerable<Vector2> Marks(TileMap aMap, string aClass) =>

@@ -43,6 +43,25 @@ public class SuperchargedOrdnanceTests : MobileTest
     private IReadOnlyList<OrdinanceDrop> Drops => World.Scenes.FindAll<OrdinanceDrop>(aIncludeInactive: true).ToList();
 
     [Fact]
+    public void TheConsoleRaisesTheOrdnanceLevelAndRefusesToLowerIt()
+    {
+        var console = Trellers.Engine.Console.DevConsole.Current;
+        var data = Get<MobileDataManager>("mobile/Mobile Data Manager");
+        string profile = Path.Combine(World.Storage.Root, "saves", "profile.sav");
+
+        int watched = data.TotalOrdnanceAdsWatched;
+        var saved = File.Exists(profile) ? File.GetLastWriteTimeUtc(profile) : default;
+
+        Assert.False(console.Run("supercharge.increment -2 true"));
+        Assert.Contains("the ordnance level only goes up, so not by -2", console.Output[console.Output.Count - 1].Text);
+        Assert.Equal((watched, saved), (data.TotalOrdnanceAdsWatched, File.Exists(profile) ? File.GetLastWriteTimeUtc(profile) : default));
+
+        Assert.True(console.Run("supercharge.increment 2 true"));
+        Assert.Equal((watched + 2, true), (data.TotalOrdnanceAdsWatched, File.Exists(profile)));
+        Logs.Clear();
+    }
+
+    [Fact]
     public void AFirstTimePlayerGetsTheFirstTimeStoreAtTheDropDelayThreeUnitsAway()
     {
         Assert.True(Account.IsFirstTimePlaying);

@@ -19,6 +19,7 @@ public class Utility : BaseUtility
     private UtilityData? utilityData;
     private CharacterStat? listenedMagnitude;
     private Action? onMagnitudeChanged;
+    private bool isApplying;
 
     public UtilityData? UtilityData => utilityData;
 
@@ -64,12 +65,21 @@ public class Utility : BaseUtility
         RemoveStatBonuses();
     }
 
+    /// <summary>A tier whose modifiers change its own magnitude stat hears that change while it applies them, and ignores it.</summary>
     private void ApplyStatBonuses()
     {
-        if (Stats is null || utilityData is null)
+        if (Stats is null || utilityData is null || isApplying)
             return;
-        RemoveStatBonuses();
-        utilityData.AddModifiersToStatInstance(Stats, this, EquipmentTier);
+        isApplying = true;
+        try
+        {
+            RemoveStatBonuses();
+            utilityData.AddModifiersToStatInstance(Stats, this, EquipmentTier);
+        }
+        finally
+        {
+            isApplying = false;
+        }
     }
 
     private void StopListening()

@@ -121,10 +121,14 @@ public sealed class FlamethrowerWeapon : Equipment
         DisableFlames();
     }
 
+    /// <summary>Silences the roar, and puts the flames out, so that they light again, sounds and all, when it comes back.</summary>
     protected override void OnDisable()
     {
         if (data is not null)
             data.FlamethrowerLoopAudio?.StopLoop();
+        isParticlesEnabled = false;
+        foreach (var lSystem in particles)
+            lSystem.EmissionEnabled = false;
     }
 
     private Transform Pivot => AttackTransform ?? Transform;

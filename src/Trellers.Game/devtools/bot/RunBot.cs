@@ -10,7 +10,7 @@ namespace Trellers.Game.Devtools.Bot;
 
 /// <summary>
 /// A scripted player for soak runs and tests. It keeps away from the enemies near it while drifting back toward where
-/// it started, aims at the nearest, flies over low walls and gaps that stand in its way, buys what it can afford in
+/// it started (once a wave's spawning is over, toward the nearest of what is left), aims at the nearest, flies over low walls and gaps that stand in its way, buys what it can afford in
 /// every store from the left and moves on, and takes a rebirth when one is offered. It stands in for the player's input,
 /// which it switches off.
 /// </summary>
@@ -18,6 +18,7 @@ namespace Trellers.Game.Devtools.Bot;
 public sealed class RunBot : Component
 {
     private const float DANGER_RADIUS = 9f;
+    private const float HUNTING_RANGE = 4.5f;
     private const float HOME_RADIUS = 6f;
     private const float LOOK_AHEAD = 1.2f;
     private const float PROBE_RADIUS = 0.45f;
@@ -70,11 +71,17 @@ public sealed class RunBot : Component
                 away += lOffset / (lDistance * lDistance);
         }
 
-        var toHome = home - position;
-        float homeDistance = toHome.Length();
         var wish = away * 4f;
-        if (homeDistance > HOME_RADIUS)
-            wish += toHome / homeDistance * ((homeDistance - HOME_RADIUS) / HOME_RADIUS);
+        // Once the wave has come in whole, what is left of it is hunted down, so that the wave can end.
+        if (controller.WaveSpawner is { WaveInProgress: false } && nearest is not null && nearestDistance > HUNTING_RANGE)
+            wish += (nearest.Center() - position) / nearestDistance;
+        else
+        {
+            var toHome = home - position;
+            float homeDistance = toHome.Length();
+            if (homeDistance > HOME_RADIUS)
+                wish += toHome / homeDistance * ((homeDistance - HOME_RADIUS) / HOME_RADIUS);
+        }
         // Sidestepping round the threat keeps it from pinning itself against the nearest wall.
         if (away.LengthSquared() > 1e-6f)
             wish += new Vector2(-away.Y, away.X) * 1.5f;

@@ -8,6 +8,7 @@ public partial class GameController
     private void EnterGameWon()
     {
         StopLandingRoutine();
+        ClearChallenge();
         gameWonEvent?.Raise();
         IncrementWinStats();
         Log.Info("Game Won");
@@ -44,6 +45,8 @@ public partial class GameController
             return;
         }
 
+        // Only the final loss: a rebirth goes on with the wave and its challenge.
+        ClearChallenge();
         gameLostEvent?.Raise();
         Log.Info("Game Lost");
         saveSystem?.Save();

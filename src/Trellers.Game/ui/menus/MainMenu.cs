@@ -9,6 +9,7 @@ using Trellers.Game.App.Settings;
 using Trellers.Game.Mobile;
 using Trellers.Game.Progression;
 using Trellers.Game.Run.Autosave;
+using Trellers.Game.Run.Controller;
 using Trellers.Game.UI.Codex;
 using Trellers.Game.UI.Framework;
 
@@ -30,6 +31,10 @@ public sealed class MainMenu : Menu
     [Authored] private LifetimeStat? totalEnemiesKilledStat;
     [Authored] private CharacterVariable? selectedCharacter;
     [Authored] private CharacterData? firstTimeCharacter;
+    [Authored] private DifficultyVariable? selectedDifficulty;
+    [Authored] private LevelVariable? selectedLevel;
+    [Authored] private DifficultyData? firstTimeDifficulty;
+    [Authored] private LevelData? firstTimeLevel;
     [Authored] private SceneLoader? loadingMenuSceneLoader;
     [Authored] private PermanentUpgradeMenu? upgradeMenu;
     [Authored] private Image? newUpgradesIcon;
@@ -58,8 +63,10 @@ public sealed class MainMenu : Menu
             trellerSelectMenu?.OpenAndReplace();
             return;
         }
-        // A first run is played with a fixed Treller; the level and difficulty join it with the run.
+        // A first run is played with a fixed Treller, level and difficulty.
         selectedCharacter?.Value = firstTimeCharacter;
+        selectedDifficulty?.Value = firstTimeDifficulty;
+        selectedLevel?.Value = firstTimeLevel;
         loadingMenuSceneLoader?.LoadScene();
     }
 

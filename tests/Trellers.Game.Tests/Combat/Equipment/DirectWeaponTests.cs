@@ -91,6 +91,23 @@ public class DirectWeaponTests : GunTest
     }
 
     [Fact]
+    public void AFlamethrowerSwitchedOffAndOnAgainWhileFiringLightsAgainWithItsStartSound()
+    {
+        var flamer = Flamer();
+        var flames = flamer.Transform.Find("pivot/flames")!.GetComponent<ParticleSystem>()!;
+        Target(0f, 2f);
+        flamer.SetAutomaticBehavior(true);
+        Step();
+        flamer.SceneObject.SetActive(false);
+        Assert.False(flamer.IsFlaming || flames.EmissionEnabled);
+
+        flamer.SceneObject.SetActive(true);
+        Step();
+        Assert.True(flamer.IsFlaming && flames.EmissionEnabled);
+        Assert.Equal(["combat/guns/Flame Start", "combat/guns/Flame Start"], FlameSounds());
+    }
+
+    [Fact]
     public void FlamesPutOutInALaterStepOfTheFrameThatLitThemStayOut()
     {
         var flamer = Flamer();

@@ -161,6 +161,41 @@ public class ThrownProjectileTests : GunTest
         Assert.True(Vector2.Distance(new Vector2(0f, 4f), first.LandingPosition) < 1e-4f);
     }
 
+    [Fact]
+    public void VomitSplashesWhereItLandsThenBurnsWhoStaysInItsPoolUntilItGoes()
+    {
+        WriteContent("prefabs/test/Vomit.json", """
+            { "name": "Vomit", "components": [
+              { "type": "HarvesterVomitProjectile", "range": { "type": "numbers/Attack Range" }, "rotateTowardsTarget": false,
+                "projectileSpeed": { "type": "numbers/Projectile Speed" }, "attackDelay": 0, "attack": "#",
+                "explosionAnimationTimeOverride": 1, "damageOverTimeAttack": "#pool", "hazardVisuals": "#puddle" },
+              { "type": "FieldOfView", "attackables": "combat/Enemy Hash", "scanOnUpdate": false, "range": { "type": "numbers/Explosion Range" } },
+              { "type": "AreaOfEffectAttack", "fieldOfView": "#", "triggerAttackOnCollision": false, "damage": { "type": "numbers/Damage" } } ],
+              "children": [
+                { "id": "pool", "components": [
+                  { "type": "FieldOfView", "attackables": "combat/Enemy Hash", "range": { "baseValue": 1 } },
+                  { "type": "DamageOverTimeAttack", "fieldOfView": "#", "damageTickRate": { "type": "numbers/Tick Rate", "baseValue": 0.25, "keepBaseValueIfProvidedVariableIsNull": true },
+                    "damage": { "type": "numbers/Pool Damage", "baseValue": 2, "keepBaseValueIfProvidedVariableIsNull": true } } ] },
+                { "id": "puddle", "active": false } ] }
+            """);
+        var vomit = (ThrownProjectile)Throw(Data("Vomit", "test/Vomit"), new Vector2(4f, 0f));
+        var standing = Target(4.5f, 0f);
+        var puddle = vomit.Transform.Find("puddle")!.SceneObject;
+        StepSeconds(0.2);
+        Assert.Equal((1_000_000, false), (HealthOf(standing), puddle.IsActiveSelf));
+
+        StepSeconds(0.22);
+        Assert.True(vomit.HasExploded && puddle.IsActiveSelf);
+        Assert.Equal(1_000_000 - 10 - 2, HealthOf(standing));
+        StepSeconds(0.54);
+        Assert.Equal(1_000_000 - 10 - 6, HealthOf(standing));
+        StepSeconds(1);
+        Assert.False(vomit.SceneObject.IsActive);
+        int after = HealthOf(standing);
+        StepSeconds(1);
+        Assert.Equal(after, HealthOf(standing));
+    }
+
     /// <summary>A throwable of the test's own template, which has an explosion of 1.5 and a marker.</summary>
     private ExplosiveProjectileData Throwable(
         float aSpeed = 0.2f, float aExtension = 0f, float aShare = 1f, float aDelay = 0.5f, float aHangtime = 0f)

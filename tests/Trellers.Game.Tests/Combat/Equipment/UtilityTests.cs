@@ -37,6 +37,19 @@ public class UtilityTests : GunTest
     }
 
     [Fact]
+    public void ATierScaledByTheStatItChangesAppliesOnceAndDoesNotFeedItself()
+    {
+        Stats.GetOrCreateStatInstance(armour).BaseValue = 1f;
+        var utility = Passive("test/Armour").SpawnUtility(Stats, Vector3.Zero, null, 0f, 0);
+        Assert.Equal(21f, Stats.GetStatValue(armour));
+
+        Stats.GetStat(armour)!.BaseValue = 2f;
+        Assert.Equal(32f, Stats.GetStatValue(armour));
+        utility.SceneObject.DestroyImmediately();
+        Assert.Equal(2f, Stats.GetStatValue(armour));
+    }
+
+    [Fact]
     public void WithoutAMagnitudeStatTheModifiersGoOnAsAuthoredAndItsRowsShowThem()
     {
         var data = Passive(null);

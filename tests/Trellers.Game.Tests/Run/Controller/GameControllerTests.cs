@@ -1,3 +1,4 @@
+using Trellers.Game.App.Settings;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Progression;
@@ -106,6 +107,32 @@ public class GameControllerTests : RunTest
         achievements.Raise(stale);
         achievements.Raise(stale);
         Assert.Equal([stale], GameController.AchievementsUnlockedThisRun);
+    }
+
+    [Theory]
+    [InlineData(true, 0.1f)]
+    [InlineData(false, 0f)]
+    public void TheAccountsUpgradesReachThePlayerOnlyWhenSwitchedOnAndTheDifficultysAlways(bool aUseUpgrades, float aGunDamage)
+    {
+        var account = World.Content.Get<AccountManager>("progression/Account Manager");
+        account.IncrementStatLevel("5e8db5e6-d2b1-414d-b09f-24fb228fac27");
+        account.IncrementStatLevel("5e8db5e6-d2b1-414d-b09f-24fb228fac27");
+        GameSettings.UsePermanentUpgrades = aUseUpgrades;
+        float waveHealth = 0f;
+        var health = World.Content.Get<EntityStatType>("stats/Max Health");
+        var gunDamage = World.Content.Get<EntityStatType>("stats/Gun Damage");
+        float gunDamageAtWave = -1f;
+        // What the player has as the first wave starts.
+        StartRun(aBeforeStart: lController => lController.OnStateChanged.Add(lState =>
+        {
+            if (lState != State.WAVE_IN_PROGRESS || gunDamageAtWave >= 0f)
+                return;
+            gunDamageAtWave = lController.Player!.Stats.GetStatValue(gunDamage);
+            waveHealth = lController.Player.Stats.GetStatValue(health) - lController.Player.Stats.GetStat(health)!.BaseValue;
+        }));
+
+        Assert.Equal(aGunDamage, gunDamageAtWave, 4);
+        Assert.Equal(50f, waveHealth);
     }
 
     [Fact]

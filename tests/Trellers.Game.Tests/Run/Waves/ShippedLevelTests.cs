@@ -29,7 +29,7 @@ public class ShippedLevelTests : WorldTest
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EachLevelPlaysAtLeastEightWavesWithWarningsAndEndsWithTheBossWhoMustBeKilled(string aLevel)
+    public void EachLevelPlaysAtLeastEightWavesWithWarningsAndEndsWithAWarnedBossWave(string aLevel)
     {
         var level = World.Content.Get<LevelData>(aLevel);
         var waves = level.WaveSet!.Waves;
@@ -41,7 +41,6 @@ public class ShippedLevelTests : WorldTest
         Assert.All(waves, lWave => Assert.True(lWave.TotalEnemies > 0));
         Assert.All(waves.SkipLast(1), lWave => Assert.DoesNotContain(boss, Kinds(lWave)));
         Assert.Contains(boss, Kinds(waves[^1]));
-        Assert.False(waves[^1].KillAllEnemiesAtEndOfWave);
         Assert.True(waves[^1].WarningMessage);
     }
 

@@ -16,7 +16,7 @@ public class CodexTests() : MetaMenuTest("samples/Codex")
     [Fact]
     public void TheCodexOpensOnTheEquipmentTabWithItsFirstEntryShown()
     {
-        Assert.Equal((CodexTabType.EQUIPMENT, 8), (Codex.CurrentTab, Codex.Entries.Count));
+        Assert.Equal((CodexTabType.EQUIPMENT, 21), (Codex.CurrentTab, Codex.Entries.Count));
         Assert.Equal(Codex.Entries[0].SceneObject, UIEvents.Current.Selected);
         Assert.Equal(("Pistol", "One shot at a time, quick and sure."), (Text("name"), Text("detailsText")));
         Assert.Equal(Asset<EquipmentData>("equipment/guns/Pistol").Icon, Find<Image>("loadoutIcon").Sprite);
@@ -53,7 +53,7 @@ public class CodexTests() : MetaMenuTest("samples/Codex")
         var entry = Codex.Entries.Single(lEntry => lEntry.Data == Splitter);
         Assert.Equal((true, false), (entry.LockIcon!.IsActiveSelf, entry.GetComponentInChildren<Label>(aIncludeInactive: true)!.SceneObject.IsActiveSelf));
 
-        Keys("upArrow upArrow upArrow");
+        Keys("downArrow downArrow downArrow downArrow downArrow");
         Assert.Equal(entry, Codex.CurrentSelectedEntry);
         Assert.True(Find<UIRect>("lockScreen").SceneObject.IsActiveSelf);
         Assert.Equal("Unlocked by the achievement Goo Hoarder:\nCollect 10,000 goo.", Text("lockText"));

@@ -4,6 +4,7 @@ using Trellers.Engine.Storage;
 using Trellers.Engine.UI;
 using Trellers.Game.Mobile;
 using Trellers.Game.Run.Autosave;
+using Trellers.Game.Run.Controller;
 using Trellers.Game.UI.Codex;
 using Trellers.Game.UI.Menus;
 
@@ -196,9 +197,12 @@ public class MainMenuTests : FrontEndTest
     }
 
     [Fact]
-    public void AFirstRunGoesThroughTheLoadingSceneIntoPlayAtOnce()
+    public void AFirstRunGoesThroughTheLoadingSceneIntoPlayAtOnceOnTheFirstLevelAndDifficulty()
     {
         LoadScene("MainMenu");
+        var (level, difficulty) = (World.Content.Get<LevelVariable>("variables/Level"), World.Content.Get<DifficultyVariable>("variables/Difficulty"));
+        level.Value = World.Content.Get<LevelData>("run/levels/Rift");
+        difficulty.Value = World.Content.Get<DifficultyData>("run/difficulties/Difficulty 3");
         var loaded = new List<string>();
         World.Scenes.OnSceneLoaded += lScene => loaded.Add(lScene.Name);
 
@@ -207,6 +211,8 @@ public class MainMenuTests : FrontEndTest
         StepUntilOnly("Play", LEVEL_SCENE);
 
         Assert.Equal(["Loading Scene", "Play", LEVEL_SCENE], loaded);
+        Assert.Equal((World.Content.Get<LevelData>("run/levels/Outpost"), World.Content.Get<DifficultyData>("run/difficulties/Difficulty 1")),
+            (level.Value, difficulty.Value));
     }
 
     [Fact]
