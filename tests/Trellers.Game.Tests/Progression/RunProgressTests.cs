@@ -117,6 +117,8 @@ public sealed class RunProgressTests : IDisposable
             var next = Play(world, "trellers/Bulwark", 2);
             Assert.Equal(0, next.Errors);
             Assert.Contains(next.Result, new[] { "won", "lost" });
+            int lost = next.Result == "lost" ? 1 : 0;
+            Assert.Equal((2, 2 - lost, lost), (Stat(world, "Runs Played").Value, Stat(world, "Runs Won").Value, Stat(world, "Runs Lost").Value));
         }
     }
 
