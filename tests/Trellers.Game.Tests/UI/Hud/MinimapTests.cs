@@ -8,7 +8,7 @@ using Trellers.Game.UI.Hud;
 namespace Trellers.Game.Tests.UI.Hud;
 
 /// <summary>The sample's minimap over its yard, whose lower left corner is at (-27, -3.5).</summary>
-public class MinimapTests : HudTest
+public class MinimapTests(WindowedGame aWindow) : HudTest, IClassFixture<WindowedGame>
 {
     private static readonly Vector2 YARD_CORNER = new(-27f, -3.5f);
     private static readonly Rgba PLAYER = new(0x9f, 0xf5, 0xdc), ENEMY = new(0xe8, 0x48, 0x4f), BOSS = new(0xf5, 0x9a, 0x3c);
@@ -130,5 +130,27 @@ public class MinimapTests : HudTest
         Assert.Null(View.ShownMap);
         Assert.Null(View.Picture);
         Assert.Empty(TakeErrors());
+    }
+
+    [SkippableFact]
+    public void TheWindowShowsTheMapAndTheTrellerInTheCorner()
+    {
+        var picture = aWindow.Screenshot("samples/HUD", aFrames: 120);
+        Step();
+        var area = View.Rect.WorldBounds;
+        var shown = new HashSet<Rgba>();
+        for (int lY = 0; lY < picture.Height; lY++)
+        {
+            for (int lX = 0; lX < picture.Width; lX++)
+            {
+                if (area.Contains(new Vector2(lX, picture.Height - 1 - lY)))
+                    shown.Add(picture[lX, lY]);
+            }
+        }
+        Assert.Contains(PLAYER, shown);
+        // Floor, walls, the ground between them and the mark's ring at the least.
+        Assert.True(shown.Count >= 4, $"only {shown.Count} colours in the minimap");
+        Assert.True(area.Max.X <= 1280f && area.Min.Y >= 0f && area.Min.X > 1280f * 2f / 3f && area.Max.Y < 720f / 3f,
+            $"the minimap at {area} leaves the lower right corner");
     }
 }
