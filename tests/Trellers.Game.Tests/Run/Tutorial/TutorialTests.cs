@@ -1,3 +1,4 @@
+using Trellers.Engine.UI;
 using Trellers.Engine.Scenes;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Scenery;
@@ -210,5 +211,42 @@ public class TutorialTests : WorldTest
         health.SetHealth(20);
         Step();
         Assert.True(Tutorial.Player.GetComponentInChildren<AttackReceiver>()!.HasInfiniteInvincibility);
+    }
+
+    [Fact]
+    public void OnlyTheFirstLevelUpStoreComesWithItsBoxAndNoneOpensAfterIt()
+    {
+        CloseBox();
+        var levelUp = Find<LevelUpStore>();
+        var store = StoreNamed("Level Up Store");
+        World.Content.Get<IntEvent>("player/Level Up").Raise(1);
+        Step(3);
+        Assert.True(store.IsOpened);
+        Assert.False(store.InputEnabled);
+        Assert.True(CloseBox());
+        // The store keeps the game frozen under it; the box leaves that alone.
+        Assert.Equal((true, 0f), (store.InputEnabled, Time.Scale));
+
+        store.CloseStoreMenu();
+        Step(3);
+        Assert.Equal((false, 1f), (levelUp.Enabled, Time.Scale));
+        Assert.True(Tutorial.Player!.InputHandler!.ControlsEnabled);
+        World.Content.Get<IntEvent>("player/Level Up").Raise(1);
+        Step(3);
+        Assert.False(store.IsOpened);
+    }
+
+    [Fact]
+    public void TheFirstGooShowsTheCounterAndTheBarOnceAndLaterGooLeavesThem()
+    {
+        var goo = World.Content.Get<IntVariable>("variables/Goo");
+        CloseBox();
+        Tutorial.TrySetState(State.GOO);
+        Assert.False(Find<UIRect>("goo").SceneObject.IsActiveSelf);
+        goo.Value += 3;
+        Assert.True(Find<UIRect>("goo").SceneObject.IsActiveSelf);
+        Find<UIRect>("goo").SceneObject.SetActive(false);
+        goo.Value += 3;
+        Assert.False(Find<UIRect>("goo").SceneObject.IsActiveSelf);
     }
 }
