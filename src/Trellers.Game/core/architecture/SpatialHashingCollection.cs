@@ -2,7 +2,7 @@ namespace Trellers.Game.Core.Architecture;
 
 /// <summary>
 /// Buckets members by grid cell with a counting sort, for "who is near" questions. Queries give candidates: cells
-/// share buckets, so a member may lie outside the square asked for or come up twice. Callers test the real distance.
+/// share buckets, so a member may lie outside the square asked for, but comes up once. Callers test the real distance.
 /// </summary>
 public abstract class SpatialHashingCollection<T> : DataAsset, IResetOnExitPlay, IValidatedContent
 {
@@ -18,12 +18,17 @@ public abstract class SpatialHashingCollection<T> : DataAsset, IResetOnExitPlay,
     private int[] entityPositionArray = [];
     private T[] entityArray = [];
     private int[] bucketOfEntity = [];
+    // The query that last read each bucket, so that a square whose cells share a bucket reads it once.
+    private int[] bucketVisits = [];
+    private int queryStamp;
     private bool initialized;
 
     /// <summary>Starts an empty table. Until then updates do nothing and queries find nothing.</summary>
     public void GenerateTable()
     {
         tableArray = new int[tableSize + 1];
+        bucketVisits = new int[tableSize];
+        queryStamp = 0;
         AllocateMembers(tableSize + 1);
         initialized = true;
     }
@@ -77,6 +82,7 @@ public abstract class SpatialHashingCollection<T> : DataAsset, IResetOnExitPlay,
             return;
         initialized = false;
         tableArray = [];
+        bucketVisits = [];
         AllocateMembers(0);
     }
 
@@ -103,11 +109,19 @@ public abstract class SpatialHashingCollection<T> : DataAsset, IResetOnExitPlay,
         if (!initialized)
             return aResults;
 
+        if (++queryStamp == int.MaxValue)
+        {
+            Array.Clear(bucketVisits);
+            queryStamp = 1;
+        }
         for (long lX = -(long)aReach; lX <= aReach; lX++)
         {
             for (long lY = -(long)aReach; lY <= aReach; lY++)
             {
                 int bucket = GetSpatialHashingIndex2D(aCentre + new Vector2Int((int)lX, (int)lY));
+                if (bucketVisits[bucket] == queryStamp)
+                    continue;
+                bucketVisits[bucket] = queryStamp;
                 for (int lPosition = tableArray[bucket], lEnd = tableArray[bucket + 1]; lPosition < lEnd; lPosition++)
                     aResults.Add(entityArray[entityPositionArray[lPosition]]);
             }

@@ -43,6 +43,29 @@ public class SpatialHashingTests : WorldTest
             table.GetEntitiesInCells(new Vector2(20.5f, 30.5f), aRadius, []));
     }
 
+    // Few buckets make several cells of the square share one; each member must still come up once.
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(3, 2f)]
+    [InlineData(7, 3f)]
+    public void ASquareWhoseCellsShareABucketGivesEachMemberOnce(int aBuckets, float aRadius)
+    {
+        Vector2[] members = [new(0.5f, 0.5f), new(1.5f, 0.5f), new(-0.5f, 1.5f), new(5.5f, -4.5f)];
+        var table = Table(aBuckets);
+        table.UpdateCollection(members);
+        int reach = Scalar.CeilToInt(aRadius);
+        var squareBuckets = (from lX in Enumerable.Range(-reach, 2 * reach + 1)
+                             from lY in Enumerable.Range(-reach, 2 * reach + 1)
+                             select table.GetSpatialHashingIndex2D(new Vector2Int(lX, lY))).ToHashSet();
+        var found = table.GetEntitiesInCells(new Vector2(0.5f, 0.5f), aRadius, []);
+        Assert.Equal(found.Count, found.Distinct().Count());
+        Assert.Equal(
+            members.Where(lMember => squareBuckets.Contains(table.GetSpatialHashingIndex2D(table.ConvertFromWorldToCell2D(lMember)))).ToHashSet(),
+            found.ToHashSet());
+        Assert.Equal(table.GetEntitiesInCell(Vector2.Zero, []), table.GetEntitiesInCells(Vector2.Zero, 0f, []));
+    }
+
     [Fact]
     public void HoldsMoreMembersThanBuckets()
     {
