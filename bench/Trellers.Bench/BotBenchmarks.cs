@@ -30,8 +30,13 @@ public class BotBenchmarks : WorldBenchmark
 
     public int Alive => Stage.World.Content.Get<AttackableSet>(BotRun.ENEMIES_SET).items.Count;
 
+    /// <summary>One frame; the test log's lines are let go of, as the game's log writer keeps none.</summary>
     [Benchmark]
-    public void Step() => Stage.Step();
+    public void Step()
+    {
+        Stage.Step();
+        Stage.Logs.Clear();
+    }
 
     protected override void SetUp()
     {
@@ -68,7 +73,7 @@ public class BotBenchmarks : WorldBenchmark
         for (int lStep = 0; lStep < 200; lStep++)
         {
             clock.Restart();
-            Stage.Step();
+            Step();
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -5,6 +5,7 @@ using Trellers.Game.Actors.Navigation;
 using Trellers.Game.App.Audio;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Combat.Status;
+using Trellers.Game.Combat.Projectiles;
 using Trellers.Game.Combat.Weapons;
 using Trellers.Game.Core.Entity;
 using Trellers.Game.Core.Loot;
@@ -137,6 +138,8 @@ public class Enemy : Component
             weapon = gun.SpawnGun(Stats, Vector3.Zero, weaponTransform.OrNull() ?? Transform, 0f, 0);
             weapon.Transform.LocalPosition = Vector3.Zero;
             weapon.SetAutomaticBehavior(true);
+            // Enemies die by the hundred: their shots stay pooled for the next shooter.
+            weapon.FireAction.Pools = ProjectilePools.Shared;
             hasWeapon = true;
         }
 

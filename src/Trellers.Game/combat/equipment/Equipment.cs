@@ -116,14 +116,34 @@ public abstract class Equipment : Component
             attackTransform!.Up = aAngle;
     }
 
+    private Action<DamageResult>? damageDealtCallback;
+    private Action<DamageResult?[]>? groupDamageDealtCallback;
+
     /// <summary>Counts every hit of the object's parts, and of each projectile the item fires, toward the item's statistics.</summary>
-    public void RegisterDamageCallbacks(Transform aTargetObject)
+    public void RegisterDamageCallbacks(Transform aTargetObject) => RegisterDamageCallbacks(
+        aTargetObject.GetComponentsInChildren<IDamageResultSender>(), aTargetObject.GetComponentsInChildren<IGroupDamageResultSender>());
+
+    public void RegisterDamageCallbacks(IReadOnlyList<IDamageResultSender> aSenders, IReadOnlyList<IGroupDamageResultSender> aGroupSenders)
     {
-        foreach (var lSender in aTargetObject.GetComponentsInChildren<IDamageResultSender>())
-            lSender.OnDamageDealt.Add(OnDamageDealt);
-        foreach (var lSender in aTargetObject.GetComponentsInChildren<IGroupDamageResultSender>())
-            lSender.OnGroupDamageDealt.Add(OnGroupDamageDealt);
+        // By index: a foreach over the interface would box its enumerator.
+        for (int lIndex = 0; lIndex < aSenders.Count; lIndex++)
+            aSenders[lIndex].OnDamageDealt.Add(DamageDealtCallback);
+        for (int lIndex = 0; lIndex < aGroupSenders.Count; lIndex++)
+            aGroupSenders[lIndex].OnGroupDamageDealt.Add(GroupDamageDealtCallback);
     }
+
+    /// <summary>Stops counting those parts' hits: for a pooled projectile that flies for another item now.</summary>
+    public void UnregisterDamageCallbacks(IReadOnlyList<IDamageResultSender> aSenders, IReadOnlyList<IGroupDamageResultSender> aGroupSenders)
+    {
+        for (int lIndex = 0; lIndex < aSenders.Count; lIndex++)
+            aSenders[lIndex].OnDamageDealt.Remove(DamageDealtCallback);
+        for (int lIndex = 0; lIndex < aGroupSenders.Count; lIndex++)
+            aGroupSenders[lIndex].OnGroupDamageDealt.Remove(GroupDamageDealtCallback);
+    }
+
+    // Made once, so that registering again allocates nothing.
+    private Action<DamageResult> DamageDealtCallback => damageDealtCallback ??= OnDamageDealt;
+    private Action<DamageResult?[]> GroupDamageDealtCallback => groupDamageDealtCallback ??= OnGroupDamageDealt;
 
     public void OnDamageDealt(DamageResult aResult)
     {

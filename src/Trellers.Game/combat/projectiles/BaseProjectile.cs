@@ -36,6 +36,12 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
     private ProjectileData? data;
     private WeaponStats? configuredWeaponStats;
     private Equipment? registeredWeapon;
+
+    // Found at the first set-up: a pooled projectile keeps its parts.
+    private List<IStatReader>? statReaders;
+    private List<IStatusEffectReader>? statusEffectReaders;
+    private List<IDamageResultSender>? damageSenders;
+    private List<IGroupDamageResultSender>? groupDamageSenders;
     private Func<BaseProjectile, bool>? returnToPool;
     private bool isInFlight;
 
@@ -86,11 +92,14 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
             animator.Initialize(animations, Stats);
         }
 
-        // A pooled projectile flies for the same gun every time, and must not count its hits twice.
+        // A pooled projectile must not count its hits twice, nor for the gun it flew for before.
         if (registeredWeapon != aWeapon)
         {
+            damageSenders ??= GetComponentsInChildren<IDamageResultSender>();
+            groupDamageSenders ??= GetComponentsInChildren<IGroupDamageResultSender>();
+            registeredWeapon?.UnregisterDamageCallbacks(damageSenders, groupDamageSenders);
             registeredWeapon = aWeapon;
-            aWeapon.RegisterDamageCallbacks(Transform);
+            aWeapon.RegisterDamageCallbacks(damageSenders, groupDamageSenders);
         }
     }
 
@@ -168,10 +177,11 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
     private void Configure(Equipment aWeapon, WeaponStats aWeaponStats, ProjectileData aProjectileData, EntityStats aOwnerStats)
     {
         (Weapon, configuredWeaponStats, data, Stats) = (aWeapon, aWeaponStats, aProjectileData, aOwnerStats);
-        range.CreateStatVariable(aWeaponStats.GetStatVariables(), aOwnerStats);
-        foreach (var lReader in GetComponentsInChildren<IStatReader>())
-            lReader.SetStats(aProjectileData.GetStatVariables(), aOwnerStats);
-        foreach (var lReader in GetComponentsInChildren<IStatusEffectReader>())
+        range.CreateStatVariable(ShotStatVariables.Of(aWeaponStats), aOwnerStats);
+        var variables = ShotStatVariables.Of(aProjectileData);
+        foreach (var lReader in statReaders ??= GetComponentsInChildren<IStatReader>())
+            lReader.SetStats(variables, aOwnerStats);
+        foreach (var lReader in statusEffectReaders ??= GetComponentsInChildren<IStatusEffectReader>())
             lReader.SetStatusEffects(aProjectileData.StatusEffectCollection, Stats);
         GetComponent<SpawnClusterProjectiles>()?.Initialize(aWeapon, aOwnerStats, aWeaponStats);
     }

@@ -38,7 +38,7 @@ public abstract class BaseThrownProjectile : BaseProjectile
     {
         timeTillEnd = -1f;
         base.Initialize(aWeapon, aWeaponStats, aProjectileData, aOwnerStats, aTargetPosition, aSpreadFromWeapon);
-        projectileSpeed.CreateStatVariable(aProjectileData.GetStatVariables(), aOwnerStats);
+        projectileSpeed.CreateStatVariable(ShotStatVariables.Of(aProjectileData), aOwnerStats);
 
         // Along the spread direction, as far as the target but no further than the range, shortened by the share.
         float distance = Vector2.Distance(aTargetPosition, SpawnPosition);

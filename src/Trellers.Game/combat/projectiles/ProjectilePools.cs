@@ -8,8 +8,27 @@ namespace Trellers.Game.Combat.Projectiles;
 /// </summary>
 public sealed class ProjectilePools(Transform aShooter)
 {
+    private static ProjectilePools? shared;
+    private static World? sharedWorld;
+
     private readonly Dictionary<ProjectileData, ObjectPool<BaseProjectile>> pools = [];
     private Transform? idle;
+
+    /// <summary>
+    /// Pools for shooters that come and go by the thousand (enemies' guns): kept under an object of their own in the
+    /// scene, so that a shooter's shots outlive it and the next shooter takes them. Made anew once that object is gone.
+    /// </summary>
+    public static ProjectilePools Shared
+    {
+        get
+        {
+            if (shared is null || sharedWorld != World.Current || !shared.holder.Exists())
+                (shared, sharedWorld) = (new ProjectilePools(new SceneObject("Shared Projectiles").Transform), World.Current);
+            return shared;
+        }
+    }
+
+    private Transform holder => aShooter;
 
     /// <summary>A projectile of that kind at the position, without a parent, not yet set up.</summary>
     public BaseProjectile Take(ProjectileData aData, Vector3 aPosition)

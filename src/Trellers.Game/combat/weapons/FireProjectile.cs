@@ -47,6 +47,13 @@ public class FireProjectile : CooldownAction
     private bool hasMuzzleFlash;
     private ProjectilePools? pools;
 
+    /// <summary>Where this gun's shots come from: pools of its own unless set before its first shot.</summary>
+    internal ProjectilePools? Pools
+    {
+        get => pools;
+        set => pools = value;
+    }
+
     // The burst in progress: volleys still to come, the time to the next, and the point of the last.
     private int burstVolleysLeft;
     private float burstDelay;

@@ -30,6 +30,10 @@ public sealed class EntityStatReference
     }
 
     public EntityStatType? StatType => statType;
+    public EntityStatOperation Operation => operation;
+
+    /// <summary>Whether stats were added to the sum besides the bound table's.</summary>
+    internal bool HasExtraStats => stats is { Count: > 0 };
 
     /// <summary>Raised when one of its stats changes and when it is bound. The stats learn of this reference on first use.</summary>
     public CallbackList OnValueChanged

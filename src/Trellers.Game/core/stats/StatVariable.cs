@@ -105,6 +105,8 @@ public sealed class StatVariable()
 
     private void Rebuild(StatVariableData aData, EntityStats aStats)
     {
+        if (TryRebind(aData, aStats))
+            return;
         foreach (var lDropped in modifiers)
             lDropped.Bind(null);
         modifiers.Clear();
@@ -115,6 +117,27 @@ public sealed class StatVariable()
         cachedAt = StatRevision.NONE;
         isBound = true;
         FollowReferences();
+    }
+
+    /// <summary>
+    /// A pooled owner set up again with the formula it already has only trades the stats its steps read, so that it
+    /// makes no new steps. Those already follow the stats for this variable, when anyone listens.
+    /// </summary>
+    private bool TryRebind(StatVariableData aData, EntityStats aStats)
+    {
+        if (!isBound || modifiers.Count != aData.Modifiers.Count)
+            return false;
+        for (int lIndex = 0; lIndex < modifiers.Count; lIndex++)
+        {
+            var (step, wanted) = (modifiers[lIndex], aData.Modifiers[lIndex]);
+            if (step.StatType != wanted.StatType || step.Operation != wanted.Operation || step.HasExtraStats)
+                return false;
+        }
+        baseValue = aData.BaseValue;
+        foreach (var lStep in modifiers)
+            lStep.Bind(aStats);
+        cachedAt = StatRevision.NONE;
+        return true;
     }
 
     private void FollowReferences()

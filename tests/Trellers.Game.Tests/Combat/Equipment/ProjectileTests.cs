@@ -126,6 +126,30 @@ public class ProjectileTests : GunTest
     }
 
     [Fact]
+    public void ASharedPoolOutlivesItsShooterAndCountsTheNextShootersKillsForItAlone()
+    {
+        var (firstKills, nextKills) = (LoadAsset<IntVariable>("test/First Kills", """{ "type": "IntVariable" }"""),
+            LoadAsset<IntVariable>("test/Next Kills", """{ "type": "IntVariable" }"""));
+        var firstGun = Gun(GunDataWith("Pistol", """, "killStats": ["test/First Kills"]""", Tier(aCooldown: 0.5f)));
+        firstGun.FireAction.Pools = ProjectilePools.Shared;
+        var target = Target(0f, 3f, aHealth: 10);
+
+        Step();
+        var shot = Assert.Single(InFlight());
+        firstGun.SceneObject.Destroy();
+        StepSeconds(0.4);
+        Assert.Equal((1, false, false), (firstKills.Value, shot.IsDestroyed, shot.SceneObject.IsActive));
+
+        target.GetComponent<Health>()!.Revive();
+        var nextGun = Gun(GunDataWith("Pistol", """, "killStats": ["test/Next Kills"]""", Tier(aCooldown: 0.5f)));
+        nextGun.FireAction.Pools = ProjectilePools.Shared;
+        StepUntilFired();
+        Assert.Same(shot, Assert.Single(InFlight()));
+        StepSeconds(0.4);
+        Assert.Equal((1, 1), (firstKills.Value, nextKills.Value));
+    }
+
+    [Fact]
     public void ItsTrailAndBurstPlayOnWhereItEndedAndComeBackWithItsNextFlight()
     {
         Shot("Orb", aPierce: 1f, aSpeed: 0.2f, aTemplate: "Bouncing Orb");
