@@ -1,6 +1,9 @@
 using Trellers.Engine.Localization;
+using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Progression;
+using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Mobile;
 
@@ -22,8 +25,11 @@ public sealed class AnalyticsEventListener : Component
     public const string PLAY_TIME_PARAM = "play_time";
 
     [Authored] private MobileDataManager? mobileDataManager;
+    [Authored] private CharacterVariable? selectedCharacterRef;
     [Authored] private IntVariable? playerGooRef;
     [Authored] private IntVariable? playerLevelRef;
+    [Authored] private DifficultyVariable? difficultyRef;
+    [Authored] private LevelVariable? levelRef;
 
     /// <summary>The current wave's index, from 0.</summary>
     [Authored] private IntVariable? waveIndexRef;
@@ -34,6 +40,8 @@ public sealed class AnalyticsEventListener : Component
     [Authored] private GameEvent? gameLostEvent;
     [Authored] private EquipmentEvent? equipmentEquippedEvent;
     [Authored] private EquipmentEvent? equipmentBanishedEvent;
+    [Authored] private RelicEvent? relicEquippedEvent;
+    [Authored] private RelicEvent? relicBanishedEvent;
     [Authored] private IntEvent? storeRerolledEvent;
     [Authored] private AchievementEvent? achievementUnlockedEvent;
 
@@ -43,6 +51,8 @@ public sealed class AnalyticsEventListener : Component
     private Action onGameLost = null!;
     private Action<EquipmentData> onEquipmentEquipped = null!;
     private Action<EquipmentData> onEquipmentBanished = null!;
+    private Action<RelicInventory.RelicEntry> onRelicEquipped = null!;
+    private Action<RelicInventory.RelicEntry> onRelicBanished = null!;
     private Action<int> onStoreRerolled = null!;
     private Action<BaseAchievement> onAchievementUnlocked = null!;
 
@@ -57,6 +67,8 @@ public sealed class AnalyticsEventListener : Component
         onGameLost = () => LogRunEvent("mission_lost");
         onEquipmentEquipped = lEquipment => LogEquipmentEvent("equipment_equipped", lEquipment);
         onEquipmentBanished = lEquipment => LogEquipmentEvent("equipment_banished", lEquipment);
+        onRelicEquipped = lRelic => LogRelicEvent("relic_equipped", lRelic);
+        onRelicBanished = lRelic => LogRelicEvent("relic_banished", lRelic);
         onStoreRerolled = OnStoreRerolled;
         onAchievementUnlocked = OnAchievementUnlocked;
     }
@@ -69,6 +81,8 @@ public sealed class AnalyticsEventListener : Component
         gameLostEvent?.OnBaseEventRaised.Add(onGameLost);
         equipmentEquippedEvent?.OnEventRaised.Add(onEquipmentEquipped);
         equipmentBanishedEvent?.OnEventRaised.Add(onEquipmentBanished);
+        relicEquippedEvent?.OnEventRaised.Add(onRelicEquipped);
+        relicBanishedEvent?.OnEventRaised.Add(onRelicBanished);
         storeRerolledEvent?.OnEventRaised.Add(onStoreRerolled);
         achievementUnlockedEvent?.OnEventRaised.Add(onAchievementUnlocked);
     }
@@ -81,19 +95,35 @@ public sealed class AnalyticsEventListener : Component
         gameLostEvent?.OnBaseEventRaised.Remove(onGameLost);
         equipmentEquippedEvent?.OnEventRaised.Remove(onEquipmentEquipped);
         equipmentBanishedEvent?.OnEventRaised.Remove(onEquipmentBanished);
+        relicEquippedEvent?.OnEventRaised.Remove(onRelicEquipped);
+        relicBanishedEvent?.OnEventRaised.Remove(onRelicBanished);
         storeRerolledEvent?.OnEventRaised.Remove(onStoreRerolled);
         achievementUnlockedEvent?.OnEventRaised.Remove(onAchievementUnlocked);
     }
 
-    // The level's name, the difficulty's number and the Treller's name join these once the run publishes them.
-    private void OnGameStart() => AnalyticsManager.LogEvent("mission_start", []);
+    private void OnGameStart() => AnalyticsManager.LogEvent("mission_start",
+    [
+        new AnalyticsParameter(MAP_PARAM, MapName),
+        new AnalyticsParameter(DIFFICULTY_PARAM, (long)Difficulty),
+        new AnalyticsParameter(TRELLER_PARAM, TrellerName),
+    ]);
 
     private void LogRunEvent(string aEvent) => AnalyticsManager.LogEvent(aEvent,
     [
+        new AnalyticsParameter(MAP_PARAM, MapName),
         new AnalyticsParameter(WAVE_PARAM, (long)((waveIndexRef?.Value ?? 0) + 1)),
+        new AnalyticsParameter(DIFFICULTY_PARAM, (long)Difficulty),
         new AnalyticsParameter(PLAYER_LEVEL_PARAM, (long)(playerLevelRef?.Value ?? 0)),
         new AnalyticsParameter(GOO_COUNT_PARAM, (long)(playerGooRef?.Value ?? 0)),
+        new AnalyticsParameter(TRELLER_PARAM, TrellerName),
     ]);
+
+    private string MapName => levelRef?.Value is { } lLevel ? GetEnglishString(lLevel.LevelName) : "";
+    private int Difficulty => difficultyRef?.Value?.DifficultyNumber ?? 0;
+    private string TrellerName => selectedCharacterRef?.Value is { } lTreller ? GetEnglishString(lTreller.EntityName) : "";
+
+    private static void LogRelicEvent(string aEvent, RelicInventory.RelicEntry aRelic) =>
+        AnalyticsManager.LogEvent(aEvent, new AnalyticsParameter(RELIC_PARAM, GetEnglishString(aRelic.relic.EntityName)));
 
     private static void LogEquipmentEvent(string aEvent, EquipmentData aEquipment) =>
         AnalyticsManager.LogEvent(aEvent, new AnalyticsParameter(EQUIPMENT_PARAM, GetEnglishString(aEquipment.EntityName)));

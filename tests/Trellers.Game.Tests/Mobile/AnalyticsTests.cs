@@ -1,8 +1,11 @@
 using Trellers.Engine.Localization;
 using Trellers.Engine.Services;
+using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Equipment;
+using Trellers.Game.Combat.Relics;
 using Trellers.Game.Mobile;
 using Trellers.Game.Progression;
+using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Tests.Mobile;
 
@@ -53,6 +56,9 @@ public class AnalyticsTests : MobileTest
         AnalyticsManager.AttachFirebaseEventLogger();
         var run = new RunAssets();
         var listener = run.Listener(this);
+        run.Map.Value = Get<LevelData>("run/levels/Outpost");
+        run.Difficulty.Value = Get<DifficultyData>("run/difficulties/Difficulty 1");
+        run.Treller.Value = Get<CharacterData>("trellers/Scout");
 
         run.GameStart.Raise();
         (run.Wave.Value, run.Level.Value, run.Goo.Value) = (0, 3, 120);
@@ -66,8 +72,12 @@ public class AnalyticsTests : MobileTest
         run.Won.Raise();
 
         Assert.Equal(["mission_start", "wave_complete", "store_rerolled", "mission_won", "mission_start", "mission_lost"], Phone.Analytics.Events.Select(lEvent => lEvent.Name));
-        Assert.Equal([new EventParameter("wave", 1L), new EventParameter("player_level", 3L), new EventParameter("goo_count", 120L)], Phone.Analytics.Events[1].Parameters);
-        Assert.Equal([new EventParameter("wave", 5L), new EventParameter("player_level", 9L), new EventParameter("goo_count", 730L)], Phone.Analytics.Events[3].Parameters);
+        Assert.Equal([new EventParameter("map_name", "Outpost"), new EventParameter("difficulty", 1L), new EventParameter("treller_name", "Scout")],
+            Phone.Analytics.Events[0].Parameters);
+        Assert.Equal([new EventParameter("map_name", "Outpost"), new EventParameter("wave", 1L), new EventParameter("difficulty", 1L),
+            new EventParameter("player_level", 3L), new EventParameter("goo_count", 120L), new EventParameter("treller_name", "Scout")], Phone.Analytics.Events[1].Parameters);
+        Assert.Equal([new EventParameter("map_name", "Outpost"), new EventParameter("wave", 5L), new EventParameter("difficulty", 1L),
+            new EventParameter("player_level", 9L), new EventParameter("goo_count", 730L), new EventParameter("treller_name", "Scout")], Phone.Analytics.Events[3].Parameters);
         Assert.Equal(Phone.Analytics.Events[3].Parameters, Phone.Analytics.Events[5].Parameters);
         Assert.Empty(Phone.Analytics.Events[2].Parameters);
     }
@@ -91,10 +101,14 @@ public class AnalyticsTests : MobileTest
         Assert.Equal("Salvengewehr", gun.Name);
         run.Equipped.Raise(gun);
         run.Banished.Raise(gun);
+        var lens = Get<RelicData>("relics/Cracked Lens");
+        run.RelicEquipped.Raise(new RelicInventory.RelicEntry(lens, 2));
+        run.RelicBanished.Raise(new RelicInventory.RelicEntry(lens, 1));
 
-        Assert.Equal(["achievement_unlocked", "equipment_equipped", "equipment_banished"], Phone.Analytics.Events.Select(lEvent => lEvent.Name));
+        Assert.Equal(["achievement_unlocked", "equipment_equipped", "equipment_banished", "relic_equipped", "relic_banished"], Phone.Analytics.Events.Select(lEvent => lEvent.Name));
         Assert.Equal([new EventParameter("play_time", 90.0), new EventParameter("achievement_name", "Goo Hoarder")], Phone.Analytics.Events[0].Parameters);
-        Assert.All(Phone.Analytics.Events.Skip(1), lEvent => Assert.Equal([new EventParameter("equipment_name", "Burst Rifle")], lEvent.Parameters));
+        Assert.All(Phone.Analytics.Events.Skip(1).Take(2), lEvent => Assert.Equal([new EventParameter("equipment_name", "Burst Rifle")], lEvent.Parameters));
+        Assert.All(Phone.Analytics.Events.Skip(3), lEvent => Assert.Equal([new EventParameter("relic_name", lens.EntityName.English)], lEvent.Parameters));
     }
 
     /// <summary>The run's events and variables, which the run itself will raise and write.</summary>
@@ -111,10 +125,17 @@ public class AnalyticsTests : MobileTest
         public IntVariable Wave { get; } = DataAsset.Create<IntVariable>();
         public IntVariable Level { get; } = DataAsset.Create<IntVariable>();
         public IntVariable Goo { get; } = DataAsset.Create<IntVariable>();
+        public LevelVariable Map { get; } = DataAsset.Create<LevelVariable>();
+        public DifficultyVariable Difficulty { get; } = DataAsset.Create<DifficultyVariable>();
+        public CharacterVariable Treller { get; } = DataAsset.Create<CharacterVariable>();
+        public RelicEvent RelicEquipped { get; } = DataAsset.Create<RelicEvent>();
+        public RelicEvent RelicBanished { get; } = DataAsset.Create<RelicEvent>();
 
         public AnalyticsEventListener Listener(AnalyticsTests aTest) => Spawn<AnalyticsEventListener>(lListener => lListener
             .With("mobileDataManager", aTest.Data).With("gameStartEvent", GameStart).With("waveEndEvent", WaveEnd)
             .With("gameWonEvent", Won).With("gameLostEvent", Lost).With("storeRerolledEvent", Rerolled)
-            .With("achievementUnlockedEvent", Achievement).With("equipmentEquippedEvent", Equipped).With("equipmentBanishedEvent", Banished).With("waveIndexRef", Wave).With("playerLevelRef", Level).With("playerGooRef", Goo));
+            .With("achievementUnlockedEvent", Achievement).With("equipmentEquippedEvent", Equipped).With("equipmentBanishedEvent", Banished).With("waveIndexRef", Wave).With("playerLevelRef", Level).With("playerGooRef", Goo)
+            .With("levelRef", Map).With("difficultyRef", Difficulty).With("selectedCharacterRef", Treller)
+            .With("relicEquippedEvent", RelicEquipped).With("relicBanishedEvent", RelicBanished));
     }
 }

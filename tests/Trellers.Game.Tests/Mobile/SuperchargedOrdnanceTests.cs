@@ -27,10 +27,7 @@ public class SuperchargedOrdnanceTests : MobileTest
             { "prefab": "mobile/Mobile Initializer" },
             { "prefab": "mobile/Supercharged Ordnance", "components": [{ "type": "SuperchargedOrdnance",
               "gameStartEvent": "test/Started", "gameWonEvent": "test/Won", "gameLostEvent": "test/Lost" }] },
-            { "prefab": "ui/Screen", "children": [{ "id": "panel", "components": [
-              { "type": "SuperchargeOrdnanceMenu", "mobileDataManager": "mobile/Mobile Data Manager", "saveSystem": "saving/Save System",
-                "adManager": "mobile/Ad Manager", "levelProgressText": "#progress", "adButton": "#advert", "activeButton": "#active" }],
-              "children": [{ "id": "progress", "components": [{ "type": "Label" }] }, { "id": "advert" }, { "id": "active" }] }] },
+            { "prefab": "ui/Screen", "children": [{ "prefab": "mobile/Supercharge Panel" }] },
             { "prefab": "mobile/Mobile Error Popup" }
             """);
         Step(4);
@@ -84,10 +81,9 @@ public class SuperchargedOrdnanceTests : MobileTest
     {
         Account.PlayedFirstRun();
         Menu.IncrementOrdnance(15, false);
-        Assert.Equal("(15/15)", Find<Label>("progress").Text);
+        Assert.Equal(("(15/15)", "ordnance_level_1"), (Find<Label>("progress").Text, Find<Image>("badge").Sprite!.Name));
         Menu.SetSuperchargedRun();
-        var shown = Menu.Transform.Children;
-        Assert.Equal((false, true), (shown[1].SceneObject.IsActiveSelf, shown[2].SceneObject.IsActiveSelf));
+        Assert.Equal((false, true), (Find<Button>("advert").SceneObject.IsActiveSelf, Find<Label>("active").SceneObject.IsActiveSelf));
 
         started.Raise();
         Assert.False(Data.IsRunSupercharged);
@@ -96,6 +92,8 @@ public class SuperchargedOrdnanceTests : MobileTest
 
         lost.Raise();
         Assert.Equal((16, 2), (Data.TotalOrdnanceAdsWatched, Data.GetOrdinanceLevel()));
+        Menu.Refresh();
+        Assert.Equal(("(1/30)", "ordnance_level_2"), (Find<Label>("progress").Text, Find<Image>("badge").Sprite!.Name));
         Restart();
         Saves.Load();
         Assert.Equal(16, Data.TotalOrdnanceAdsWatched);

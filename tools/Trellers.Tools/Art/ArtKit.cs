@@ -21,6 +21,7 @@ internal static class ArtKit
         var controls = new Sheet("Interface", 256);
         InterfaceArt.AddTo(controls);
         MenuArt.AddTo(controls);
+        PickupArt.AddBadgesTo(controls);
         controls.Write(aContentFolder);
 
         // Its own atlas, since only the splash shows it.

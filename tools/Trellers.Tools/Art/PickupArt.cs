@@ -43,6 +43,30 @@ internal static class PickupArt
         ssssssssss ssssssssss ssssssssss
         """;
 
+    private const string BADGES = """
+        ...ssssssss... ...ssssssss... ...ssssssss... ...ssssssss... ...ssssssss...
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .ssssssssssss. .ssssssssssss. .sssssyysssss. .sssyyssyysss. .ssyyssssyyss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .sssssyysssss. .sssyyssyysss. .ssyyssssyyss. .ssssssssssss. .sssssyysssss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .sssyyssyysss. .ssyyssssyyss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss. .ssssssssssss.
+        ...ssssssss... ...ssssssss... ...ssssssss... ...ssssssss... ...ssssssss...
+        .....ssss..... .....ssss..... .....ssss..... .....ssss..... .....ssss.....
+        .............. .............. .............. .............. ..............
+        """;
+
+    /// <summary>The ordnance level's badges, one to five pips, for the interface's atlas.</summary>
+    public static void AddBadgesTo(Sheet aSheet)
+    {
+        foreach (var (lName, lBadge) in Sketch.Read("1 2 3 4 5", BADGES))
+            aSheet.Add($"ordnance_level_{lName}", lBadge);
+    }
+
     public static void AddTo(Sheet aSheet)
     {
         foreach (var (lName, lPickup) in Sketch.Read("goo_medium bomb magnet damage speed cache goo_merged", PICKUPS))

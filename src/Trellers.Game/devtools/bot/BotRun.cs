@@ -15,14 +15,15 @@ namespace Trellers.Game.Devtools.Bot;
 /// open, and no enemy come or gone in that step.</param>
 public sealed record BotRunResult(
     string Result, int WavesReached, double SecondsSimulated, int PeakLiveEnemies, double PeakStepMilliseconds,
-    double MedianStepMilliseconds, double BytesPerSteadyStep, int SteadySteps, int Errors)
+    double MedianStepMilliseconds, double BytesPerSteadyStep, int SteadySteps, int Errors, string Rebirth = "none")
 {
     /// <summary>What two runs of one seed must share; times measured on the clock on the wall may differ.</summary>
     public (string, int, double, int) Outcome => (Result, WavesReached, SecondsSimulated, PeakLiveEnemies);
 
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"{Result,-10} waves {WavesReached,3}   {SecondsSimulated,8:F1} s simulated   peak {PeakLiveEnemies,5} enemies   " +
-        $"step peak {PeakStepMilliseconds,6:F2} ms, median {MedianStepMilliseconds,5:F2} ms   {BytesPerSteadyStep,7:F1} B/step ({SteadySteps} steady)   {Errors} errors");
+        $"step peak {PeakStepMilliseconds,6:F2} ms, median {MedianStepMilliseconds,5:F2} ms   {BytesPerSteadyStep,7:F1} B/step ({SteadySteps} steady)   " +
+        $"rebirth {Rebirth}   {Errors} errors");
 }
 
 /// <summary>
@@ -74,6 +75,7 @@ public static class BotRun
         if (aDifficulty is not null && content.Find<DifficultyVariable>(DIFFICULTY_VARIABLE) is { } difficulty)
             difficulty.Value = aDifficulty;
         int errors = 0;
+        string rebirth = "none";
         Log.OnEntry += Count;
         try
         {
@@ -86,7 +88,7 @@ public static class BotRun
             }
             var enemies = content.Get<AttackableSet>(ENEMIES_SET);
             new SceneObject("Run Bot").AddComponent<RunBot>().Drive(controller, enemies);
-            return PlayOut(aWorld, controller, enemies.items, aMaxSeconds, ref errors);
+            return PlayOut(aWorld, controller, enemies.items, aMaxSeconds, ref errors) with { Rebirth = rebirth };
         }
         finally
         {
@@ -97,6 +99,10 @@ public static class BotRun
         {
             if (aEntry.Level == LogLevel.ERROR)
                 errors++;
+            else if (aEntry.Message is "Rebirth Success")
+                rebirth = "taken";
+            else if (aEntry.Message is "Rebirth Failed")
+                rebirth = "refused";
         }
     }
 

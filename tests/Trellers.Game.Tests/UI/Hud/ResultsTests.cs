@@ -94,7 +94,7 @@ public class ResultsTests : HudTest
     [Fact]
     public void RewardsAreRevealedInTheirOrderThenTheResultsOpenWithEveryAchievementOfTheRun()
     {
-        EndRun(aWon: true, "achievements/Pest Control", "samples/hud/Treller Unlock", "achievements/First Victory",
+        EndRun(aWon: true, "achievements/Close Call", "samples/hud/Treller Unlock", "achievements/First Victory",
             "samples/hud/Relic Unlock", "samples/hud/Gun Unlock");
         Assert.True(Reveal.IsOpened);
         Assert.False(Results.IsOpened);
@@ -115,7 +115,7 @@ public class ResultsTests : HudTest
     [Fact]
     public void ARunWithoutRewardsOpensTheResultsAtOnce()
     {
-        EndRun(aWon: false, "achievements/Pest Control");
+        EndRun(aWon: false, "achievements/Close Call");
         Assert.False(Reveal.IsOpened);
         Assert.True(Results.IsOpened);
         Assert.Single(Results.AchievementPanels);
@@ -124,7 +124,7 @@ public class ResultsTests : HudTest
     [Fact]
     public void TheRelicMenuComesBackToTheResultsWhichRebuildTheirCardsAndKeepTheirPanels()
     {
-        EndRun(aWon: false, "achievements/Pest Control");
+        EndRun(aWon: false, "achievements/Close Call");
         var cards = Results.EquipmentPanels.ToArray();
         int reveals = Backend.Audio.PlayedNames.Count(static lSound => lSound.Contains("Reveal"));
 

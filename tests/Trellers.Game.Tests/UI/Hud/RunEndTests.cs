@@ -37,17 +37,20 @@ public class RunEndTests : FrontEndTest
     }
 
     [Fact]
-    public void AWonRunRevealsItsFirstVictoryThenTheResultsOverAHiddenHud()
+    public void AWonRunRevealsItsUnlocksThenTheResultsOverAHiddenHud()
     {
         StartRun("""{ "type": "WaveData" }""");
 
+        // The difficulty's win is counted before the Treller's, so its unlock comes first.
         var reveal = Find<NewUnlockMenu>();
         StepUntil(() => reveal.IsOpened);
-        Assert.Equal("Critical Chance", reveal.Shown?.UnlockReward?.Name);
+        Assert.Equal("Difficulty: 2", reveal.Shown?.UnlockReward?.Name);
         Assert.False(Find<Canvas>("hud").SceneObject.IsActive);
         Assert.Equal(0f, Time.Scale);
         Assert.Empty(GameController.AchievementsUnlockedThisRun);
 
+        Keys("enter", aSettle: 30);
+        Assert.Equal("Critical Chance", reveal.Shown?.UnlockReward?.Name);
         Keys("enter", aSettle: 30);
         var results = Find<NewGameOverMenu>();
         Assert.True(results.IsOpened);
