@@ -1,6 +1,7 @@
 using Trellers.Engine.UI;
 using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Run.Controller;
+using Trellers.Game.Run.Store;
 using Trellers.Game.Tests.UI.Menus;
 using Trellers.Game.UI.Hud;
 
@@ -9,8 +10,8 @@ namespace Trellers.Game.Tests.UI.Hud;
 /// <summary>The HUD of the real play scene, wired to the Treller the run spawns.</summary>
 public class HudInPlayTests : FrontEndTest
 {
-    private string?[] DroneSprites() => [.. Find<UIRect>("drones").SceneObject.GetComponentsInChildren<DroneIcon>()
-        .Select(static lDrone => lDrone.SceneObject.GetComponentsInChildren<Image>()[1].Sprite?.Name)];
+    private string[] DroneSprites() => [.. Find<UIRect>("drones").SceneObject.GetComponentsInChildren<DroneIcon>()
+        .Select(static lDrone => lDrone.SceneObject.GetComponentsInChildren<Image>()[1].Sprite?.Name ?? "none")];
 
     [Fact]
     public void TheDroneSlotsLightUpAsTheTrellerTakesMoreItemsInSlotOrder()
@@ -28,8 +29,16 @@ public class HudInPlayTests : FrontEndTest
         player.Equip(World.Content.Get<EquipmentData>("equipment/guns/Gatling"), 0);
         Step();
         Assert.Equal(["drone", "pip_slot", "pip_slot", "pip_slot"], DroneSprites());
-        player.Equip(World.Content.Get<EquipmentData>("equipment/guns/Shotgun"), 0);
-        Step();
+
+        // A purchase in the wave-end store takes the next slot.
+        var store = Find<StoreMenu>("store");
+        World.Content.Get<IntVariable>("variables/Goo").Value = 9999;
+        store.DebugInitialize(["Shotgun"], [0]);
+        Step(3);
+        store.StoreCards[0].PurchaseItem();
+        store.CloseStoreMenu();
+        Step(3);
+        Assert.Equal(3, player.ItemSlotSystem.GetEquippedItems().Count);
         Assert.Equal(["drone", "drone", "pip_slot", "pip_slot"], DroneSprites());
         TakeErrors();
     }

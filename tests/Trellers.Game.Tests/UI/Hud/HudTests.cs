@@ -71,7 +71,7 @@ public class HudTests : HudTest
     public void TheDronesTheFiringModeAndTheShieldChargeFollowTheSlots()
     {
         var drones = Find<UIRect>("drones").SceneObject.GetComponentsInChildren<DroneIcon>()
-            .Select(static lDrone => lDrone.SceneObject.GetComponentsInChildren<Image>()[1].Sprite?.Name).ToArray();
+            .Select(static lDrone => lDrone.SceneObject.GetComponentsInChildren<Image>()[1].Sprite?.Name ?? "").ToArray();
         Assert.Equal(["drone", "drone", "pip_slot", "pip_slot"], drones);
         Assert.Equal(FiringModeDisplayer.AUTO_TEXT, Text("firingMode"));
         Assert.False(Find<UIRect>("shieldChargeShown").SceneObject.IsActive);
