@@ -66,6 +66,36 @@ public class PhoneLayerInTheGameTests : FrontEndTest
         TakeErrors();
     }
 
+    [Fact]
+    public void TheMainMenuAmberButtonIsReachedFromPlayAndItsAdvertGivesAmberThatTheAccountKeeps()
+    {
+        SaveProgress();
+        StartThePhoneLayer();
+        LoadScene("MainMenu");
+        var button = Find<AmberRewardedAdButton>().GetComponentInChildren<Button>()!;
+        Assert.True(button.SceneObject.IsActive);
+
+        // Up from play, then back down: the keyboard reaches it and leaves it again.
+        Keys("upArrow");
+        Assert.Same(button.SceneObject, UIEvents.Current.Selected);
+        Keys("downArrow");
+        Assert.Equal("play", UIEvents.Current.Selected?.Name);
+        Keys("upArrow enter");
+        var advert = Assert.Single(Phone.Adverts.Of("trellers-rewarded"));
+        Assert.Same(advert, Phone.Adverts.Showing);
+        advert.Complete();
+        Step(3);
+
+        Assert.Equal(10, Amber.Value);
+        Assert.True(Find<AmberRewardPopup>().IsOpened);
+        Assert.False(button.SceneObject.IsActiveSelf);
+
+        Restart();
+        SaveSystem.Load();
+        Assert.Equal(10, Amber.Value);
+        TakeErrors();
+    }
+
     [Theory]
     [InlineData(599f, false)]
     [InlineData(600f, true)]
