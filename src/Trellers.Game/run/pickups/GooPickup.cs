@@ -60,6 +60,9 @@ public sealed class GooPickup : Component
     public void MergeGoo(GooPickup aOtherGoo)
     {
         baseAmount += aOtherGoo.baseAmount;
+        // Destruction waits for the frame's end: until then a later step of the same frame would count it, merge it
+        // again and let it be picked up, so it leaves its sets now.
+        aOtherGoo.GetComponent<Pickup>()?.RemoveFromSets();
         aOtherGoo.SceneObject.Destroy();
         if (gooRenderer is not null && mergedGooSprite is not null)
             gooRenderer.Sprite = mergedGooSprite;

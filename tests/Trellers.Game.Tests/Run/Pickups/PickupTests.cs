@@ -164,6 +164,19 @@ public class PickupTests : WorldTest
     }
 
     [Fact]
+    public void MergedGooLeavesItsSetAtOnceSoALaterStepOfTheFrameNeitherCountsNorPaysIt()
+    {
+        var kept = Goo(new Vector2(-10f, 0f), 2);
+        var merged = Goo(new Vector2(-11f, 0f), 3);
+        Step();
+
+        kept.MergeGoo(merged);
+        Assert.DoesNotContain(merged.GetComponent<Pickup>()!, set.items);
+        Assert.Contains(kept.GetComponent<Pickup>()!, set.items);
+        Assert.Equal(5, kept.BaseAmount);
+    }
+
+    [Fact]
     public void AMagnetCollectsEveryPickupOfItsSetsWithNoCollector()
     {
         var seen = new List<PickerUpper?>();
