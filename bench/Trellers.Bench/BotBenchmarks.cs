@@ -13,10 +13,10 @@ namespace Trellers.Bench;
 /// <summary>
 /// The bot in the play scene on the first level's last wave, grown to 3,000 aliens: the Harvester lands, then its brood
 /// comes from the spawn box's edges over ten seconds and hunts the bot, which cannot be hurt, until the wave's time
-/// runs out. With fights its guns fire and the aliens bite, so aliens die and drop their loot; without, its guns stay
-/// off and the aliens only hunt. One frame of one physics step, the whole run around it: controller, spawner, bot, HUD.
-/// Targets: 6 ms a step, and 0 bytes a step while they only hunt. Not in the quick check: every bite on the
-/// invincible bot logs "Attack ignored due to invincibility time.", and each log line is an entry of its own.
+/// runs out. With fights its guns fire, so aliens die and drop their loot; without, its guns stay off, and the aliens
+/// still bite either way. One frame of one physics step, the whole run around it: controller, spawner, bot, HUD.
+/// Targets: 6 ms a step, and 0 bytes a step without fights. Not in the quick check: every bite on the invincible bot
+/// logs "Attack ignored due to invincibility time.", and each log line is an entry of its own.
 /// </summary>
 [Config(typeof(BotColumns))]
 public class BotBenchmarks : WorldBenchmark

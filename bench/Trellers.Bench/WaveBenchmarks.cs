@@ -5,8 +5,8 @@ using Trellers.Game.Run.Waves;
 namespace Trellers.Bench;
 
 /// <summary>
-/// A wave held at its enemy cap: 3,000 enemies alive, and every physics step the spawner counts its trigger's kind
-/// among them, finds the cap reached and spawns nothing. Target: 0 bytes a step.
+/// A wave held at its enemy cap: 3,000 enemies alive, and every physics step the spawner finds the cap reached and
+/// spawns nothing. Target: 0 bytes a step.
 /// </summary>
 public class WaveBenchmarks : WorldBenchmark
 {

@@ -20,22 +20,28 @@ internal static class GridBaker
     {
         var scratch = Directory.CreateTempSubdirectory("trellers-");
         int baked = 0;
-        using (var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(scratch.FullName), aContentFolder, []))
+        try
         {
-            foreach (string lScene in world.Content.SceneNames.Where(lName => lName.StartsWith(LEVELS, StringComparison.Ordinal)).ToList())
+            using (var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(scratch.FullName), aContentFolder, []))
             {
-                var scene = world.Scenes.LoadNow(lScene, SceneLoadMode.SINGLE);
-                if (scene is null || world.Scenes.FindFirst<GridCollider>(aIncludeInactive: true) is not { } grid)
-                    continue;
-                grid.BakeCollisionData();
-                string file = Path.Combine(aContentFolder, "prefabs", $"{lScene} Grid.json");
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, Describe(grid, lScene));
-                Console.WriteLine($"Baked '{lScene}': {grid.CollisionRows} words a row, {grid.BakedCollisionFlags.Count} in all.");
-                baked++;
+                foreach (string lScene in world.Content.SceneNames.Where(lName => lName.StartsWith(LEVELS, StringComparison.Ordinal)).ToList())
+                {
+                    var scene = world.Scenes.LoadNow(lScene, SceneLoadMode.SINGLE);
+                    if (scene is null || world.Scenes.FindFirst<GridCollider>(aIncludeInactive: true) is not { } grid)
+                        continue;
+                    grid.BakeCollisionData();
+                    string file = Path.Combine(aContentFolder, "prefabs", $"{lScene} Grid.json");
+                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                    File.WriteAllText(file, Describe(grid, lScene));
+                    Console.WriteLine($"Baked '{lScene}': {grid.CollisionRows} words a row, {grid.BakedCollisionFlags.Count} in all.");
+                    baked++;
+                }
             }
         }
-        scratch.Delete(recursive: true);
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
         Console.WriteLine($"{baked} grids baked.");
         return 0;
     }

@@ -31,6 +31,7 @@ public sealed class ElectricFence : CooldownAction, IValidatedContent
     [Authored] private AudioTrigger? loopSfx;
 
     private readonly List<ElectricFencePylon> pylons = [];
+    private readonly List<Vector2> pylonPlaces = [];
     private readonly Dictionary<IAttackable, double> timeLastHitByTarget = [];
     private readonly HashSet<IAttackable> inside = [];
     private readonly List<IAttackable> gone = [];
@@ -82,11 +83,25 @@ public sealed class ElectricFence : CooldownAction, IValidatedContent
     /// <summary>Some segment passes within half the fence's width of the target's hitbox centre.</summary>
     public bool IsWithinFence(IAttackable aTarget)
     {
+        NotePylonPlaces();
+        return IsWithinNotedFence(aTarget);
+    }
+
+    // The step tests every enemy against every segment: the pylons' places are read once for all of them.
+    private void NotePylonPlaces()
+    {
+        pylonPlaces.Clear();
+        foreach (var lPylon in pylons)
+            pylonPlaces.Add(lPylon.Transform.Position2D);
+    }
+
+    private bool IsWithinNotedFence(IAttackable aTarget)
+    {
         var centre = aTarget.Center();
         float reach = electricFenceWidth / 2f;
-        for (int lIndex = pylons.Count - 1; lIndex >= 1; lIndex--)
+        for (int lIndex = pylonPlaces.Count - 1; lIndex >= 1; lIndex--)
         {
-            var nearest = Utilities.NearestPointOnFiniteLine(pylons[lIndex].Transform.Position2D, pylons[lIndex - 1].Transform.Position2D, centre);
+            var nearest = Utilities.NearestPointOnFiniteLine(pylonPlaces[lIndex], pylonPlaces[lIndex - 1], centre);
             if (Vector2.Distance(nearest, centre) <= reach)
                 return true;
         }
@@ -108,10 +123,11 @@ public sealed class ElectricFence : CooldownAction, IValidatedContent
         double now = Time.Now;
         float tick = damageTickRate.Value;
         var members = attackables.items;
+        NotePylonPlaces();
         for (int lIndex = members.Count - 1; lIndex >= 0; lIndex--)
         {
             var target = members[lIndex];
-            if (!target.Exists() || !target.IsAlive || !IsWithinFence(target))
+            if (!target.Exists() || !target.IsAlive || !IsWithinNotedFence(target))
                 continue;
             inside.Add(target);
             if (timeLastHitByTarget.TryGetValue(target, out double last) && now < last + tick - 1e-6)

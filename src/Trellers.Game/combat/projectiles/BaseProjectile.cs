@@ -42,6 +42,8 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
     private List<IStatusEffectReader>? statusEffectReaders;
     private List<IDamageResultSender>? damageSenders;
     private List<IGroupDamageResultSender>? groupDamageSenders;
+    private SpawnClusterProjectiles? clusterSpawner;
+    private bool hasLookedForClusterSpawner;
     private Func<BaseProjectile, bool>? returnToPool;
     private bool isInFlight;
 
@@ -183,7 +185,9 @@ public abstract class BaseProjectile : Component, IRetargetable, IPooledObject
             lReader.SetStats(variables, aOwnerStats);
         foreach (var lReader in statusEffectReaders ??= GetComponentsInChildren<IStatusEffectReader>())
             lReader.SetStatusEffects(aProjectileData.StatusEffectCollection, Stats);
-        GetComponent<SpawnClusterProjectiles>()?.Initialize(aWeapon, aOwnerStats, aWeaponStats);
+        if (!hasLookedForClusterSpawner)
+            (clusterSpawner, hasLookedForClusterSpawner) = (GetComponent<SpawnClusterProjectiles>(), true);
+        clusterSpawner?.Initialize(aWeapon, aOwnerStats, aWeaponStats);
     }
 
     /// <summary>A pooled projectile flies again with the trail and bursts it left behind, however far they had got.</summary>

@@ -29,10 +29,11 @@ public sealed class GooLimiter : Component
             return;
 
         var origin = player.Transform.Position.XY();
+        float nearest = minimumDistanceFromPlayer * minimumDistanceFromPlayer;
         for (int lIndex = 0; lIndex < items.Count; lIndex++)
         {
             var lPickup = items[lIndex];
-            if (Vector2.Distance(origin, lPickup.Transform.Position.XY()) < minimumDistanceFromPlayer)
+            if (Vector2.DistanceSquared(origin, lPickup.Transform.Position.XY()) < nearest)
                 continue;
             if (lPickup.GetComponent<GooPickup>() is not { } lGoo)
                 continue;

@@ -129,11 +129,12 @@ public sealed class WaveSpawner : Component
     /// </summary>
     public int SpawnEntities(int aAmount, WaveData.SubWave.SpawnTrigger aTrigger)
     {
-        if (aTrigger.Entity is not { } kind)
+        // The enemy cap first: at the cap this runs every step, and counting a kind walks every enemy.
+        if (aTrigger.Entity is not { } kind || enemyUnitsSet.items.Count >= enemyCap.Value)
             return 0;
         if (kind.SpawnCap >= 0)
             aAmount = Math.Min(aAmount, kind.SpawnCap - CountAlive(kind));
-        if (aAmount <= 0 || enemyUnitsSet.items.Count >= enemyCap.Value)
+        if (aAmount <= 0)
             return 0;
         if (SpawnPointController is not { } area)
         {

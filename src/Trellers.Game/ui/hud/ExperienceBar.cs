@@ -19,7 +19,7 @@ public sealed class ExperienceBar : Component
         if (level.Value != shownLevel && levelText is not null)
         {
             shownLevel = level.Value;
-            levelText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}", shownLevel);
+            levelText.Text = shownLevel.ToString("D2", CultureInfo.InvariantCulture);
         }
         fillImage?.FillAmount = levelProgress.Value;
     }

@@ -11,9 +11,11 @@ public sealed class TimeDisplayer : Component
     private long shownSeconds = long.MinValue;
 
     /// <summary>"mm:ss", or "h:mm:ss" from an hour on; negative and unreadable times show as 00:00.</summary>
-    public static string Format(float aSeconds)
+    public static string Format(float aSeconds) => Format(WholeSeconds(aSeconds));
+
+    private static string Format(long aWhole)
     {
-        long whole = WholeSeconds(aSeconds);
+        long whole = aWhole;
         long hours = whole / 3600, minutes = whole / 60 % 60, seconds = whole % 60;
         return hours > 0 ? $"{hours}:{minutes:D2}:{seconds:D2}" : $"{minutes:D2}:{seconds:D2}";
     }
@@ -24,7 +26,7 @@ public sealed class TimeDisplayer : Component
         if (text is null || whole == shownSeconds)
             return;
         shownSeconds = whole;
-        text.Text = Format(timeReference.Value);
+        text.Text = Format(whole);
     }
 
     // Whole seconds cut off as a time span's seconds are; the largest times are held where a long still counts them.
