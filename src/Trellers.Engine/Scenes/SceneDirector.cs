@@ -18,8 +18,9 @@ public sealed class SceneDirector
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
     /// <summary>
-    /// The oldest scene unless set. New root objects go here, except those made by a scene's own create, enable and start
-    /// hooks, which go to that scene.
+    /// The oldest scene unless set. New root objects go here, except those made while a scene comes in (the create,
+    /// enable and start hooks its load runs) and those made by any start hook later, which go to the hook's own scene.
+    /// Roots made later by other hooks or by routines come here.
     /// With no scene loaded, an empty one is made for them.
     /// </summary>
     public Scene ActiveScene
