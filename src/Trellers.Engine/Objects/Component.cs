@@ -16,7 +16,8 @@ public abstract class Component : EngineObject
 
     public SceneObject SceneObject { get; private set; } = null!;
 
-    public Transform Transform => SceneObject.Transform;
+    // Kept here as well, since hot loops reach the transform through many components a step.
+    public Transform Transform { get; private set; } = null!;
 
     /// <summary>The component's own switch. Changing it runs the enable or disable hook at once when the object is active.</summary>
     [Callable]
@@ -114,7 +115,7 @@ public abstract class Component : EngineObject
 
     internal void AttachTo(SceneObject aObject)
     {
-        SceneObject = aObject;
+        (SceneObject, Transform) = (aObject, aObject.Transform);
         Kind = World.Current.Lifecycle.KindOf(GetType());
     }
 

@@ -89,19 +89,49 @@ internal sealed class PhysicsSystem : EngineSystem
         Synchronize();
         var hindrances = crowd.FindHindrances();
         Displacements.Clear();
-        foreach (var lBody in Bodies)
-            Move(lBody, lBody.TakeRequest() * MathF.Max(0f, 1f - hindrances[lBody.Index]));
+        var bodies = CollectionsMarshal.AsSpan(Bodies);
+        for (int lIndex = 0; lIndex < bodies.Length; lIndex++)
+        {
+            FetchAhead(bodies, lIndex);
+            var body = bodies[lIndex];
+            Move(body, body.TakeRequest() * MathF.Max(0f, 1f - hindrances[lIndex]));
+        }
 
         Synchronize();
         var pushes = crowd.FindPushes();
         for (int lIndex = 0; lIndex < pushes.Length; lIndex++)
         {
+            FetchAhead(bodies, lIndex, pushes);
             if (pushes[lIndex] != Vector2.Zero)
-                Move(Bodies[lIndex], pushes[lIndex]);
+                Move(bodies[lIndex], pushes[lIndex]);
         }
 
         contacts.Update();
     }
+
+    /// <summary>
+    /// A crowd's bodies and transforms lie all over the heap, and a move reads both: fetched some bodies ahead, their
+    /// misses overlap instead of each stalling the step in turn. With moves given, only the bodies that will move.
+    /// </summary>
+    private static void FetchAhead(ReadOnlySpan<PhysicsBody> aBodies, int aIndex, ReadOnlySpan<Vector2> aMoves = default)
+    {
+        const int BODIES_AHEAD = 16;
+        const int TRANSFORMS_AHEAD = 8;
+        const int COLLIDERS_AHEAD = 4;
+        if (WillMove(aBodies, aIndex + BODIES_AHEAD, aMoves))
+            CacheHint.Fetch(aBodies[aIndex + BODIES_AHEAD], 3);
+        if (WillMove(aBodies, aIndex + TRANSFORMS_AHEAD, aMoves))
+        {
+            var body = aBodies[aIndex + TRANSFORMS_AHEAD];
+            CacheHint.Fetch(body.Transform, 4);
+            CacheHint.FetchItems(body.Colliders);
+        }
+        if (WillMove(aBodies, aIndex + COLLIDERS_AHEAD, aMoves) && aBodies[aIndex + COLLIDERS_AHEAD].Colliders is [var first, ..])
+            CacheHint.Fetch(first, 3);
+    }
+
+    private static bool WillMove(ReadOnlySpan<PhysicsBody> aBodies, int aIndex, ReadOnlySpan<Vector2> aMoves) =>
+        aIndex < aBodies.Length && (aMoves.IsEmpty || (aIndex < aMoves.Length && aMoves[aIndex] != Vector2.Zero));
 
     // A dynamic body slides even by nothing, which is what frees one that was put down inside a wall.
     private void Move(PhysicsBody aBody, Vector2 aMove)

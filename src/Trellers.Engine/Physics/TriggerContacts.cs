@@ -13,6 +13,12 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
     /// <summary>Rounding's share in the test that skips the path's samples: far more than it, far less than any shape.</summary>
     private const float REACH_MARGIN = 0.001f;
 
+    // Contacts come and go all over the crowd, so each report would wait on its two colliders and their objects in
+    // turn: fetched a few contacts ahead, those waits overlap.
+    private const int SLOTS_AHEAD = 12;
+    private const int COLLIDERS_AHEAD = 6;
+    private const int OBJECTS_AHEAD = 3;
+
     // Contacts live in slots that never move, listed oldest first and chained on their triggers, so a trigger finds
     // its own among the few it has instead of in a table of all of them.
     private readonly List<Contact> slots = [];
@@ -41,7 +47,10 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         {
             var grid = aSystem.Triggers[lLayer];
             for (int lSlot = 0; lSlot < grid.Count; lSlot++)
+            {
+                FetchHeldAhead(grid, lSlot);
                 FindContacts(grid, lSlot, sets);
+            }
         }
         ReportExits();
         ReportEnters();
@@ -234,8 +243,12 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         }
         contacts.RemoveRange(kept, contacts.Count - kept);
 
-        foreach (int lSlot in ended)
+        var ends = CollectionsMarshal.AsSpan(ended);
+        for (int lIndex = 0; lIndex < ends.Length; lIndex++)
         {
+            FetchEndAhead(ends, lIndex);
+            int lSlot = ends[lIndex];
+
             // A copy, as a handler's enters may take the slot.
             var contact = slots[lSlot];
             Unlink(contact.Trigger, lSlot);
@@ -255,10 +268,55 @@ internal sealed class TriggerContacts(PhysicsSystem aSystem)
         foreach (var (_, lFirst, lCount) in runs)
         {
             for (int lIndex = lFirst; lIndex < lFirst + lCount; lIndex++)
+            {
+                FetchEnterAhead(lIndex);
                 Enter(begun[lIndex]);
+            }
         }
         runs.Clear();
         begun.Clear();
+    }
+
+    private void FetchHeldAhead(LayerGrid aGrid, int aSlot)
+    {
+        if (aSlot + SLOTS_AHEAD < aGrid.Count && aGrid.Members[aSlot + SLOTS_AHEAD].ContactList is > 0 and var first && first <= slots.Count)
+            CacheHint.FetchAt(ref CollectionsMarshal.AsSpan(slots)[first - 1]);
+    }
+
+    private void FetchEndAhead(ReadOnlySpan<int> aEnded, int aIndex)
+    {
+        var all = CollectionsMarshal.AsSpan(slots);
+        if (aIndex + SLOTS_AHEAD < aEnded.Length)
+            CacheHint.FetchAt(ref all[aEnded[aIndex + SLOTS_AHEAD]]);
+        if (aIndex + COLLIDERS_AHEAD < aEnded.Length)
+            FetchSides(all[aEnded[aIndex + COLLIDERS_AHEAD]], aAlsoObjects: false);
+        if (aIndex + OBJECTS_AHEAD < aEnded.Length)
+            FetchSides(all[aEnded[aIndex + OBJECTS_AHEAD]], aAlsoObjects: true);
+    }
+
+    private void FetchEnterAhead(int aIndex)
+    {
+        var all = CollectionsMarshal.AsSpan(begun);
+        if (aIndex + COLLIDERS_AHEAD < all.Length)
+            FetchSides(all[aIndex + COLLIDERS_AHEAD].Contact, aAlsoObjects: false);
+        if (aIndex + OBJECTS_AHEAD < all.Length)
+            FetchSides(all[aIndex + OBJECTS_AHEAD].Contact, aAlsoObjects: true);
+    }
+
+    // A freed slot holds no colliders; the handlers may have changed the rest since, which costs only a wasted fetch.
+    private static void FetchSides(in Contact aContact, bool aAlsoObjects)
+    {
+        if (!aAlsoObjects)
+        {
+            CacheHint.Fetch(aContact.Trigger, 2);
+            CacheHint.Fetch(aContact.Other, 2);
+        }
+        else if (aContact.Trigger is { } trigger && aContact.Other is { } other)
+        {
+            CacheHint.Fetch(trigger.SceneObject);
+            CacheHint.Fetch(other.SceneObject);
+            CacheHint.Fetch(trigger.Listeners.Only);
+        }
     }
 
     private static bool IsInOrder(List<(long TriggerSerial, int First, int Count)> aRuns)
