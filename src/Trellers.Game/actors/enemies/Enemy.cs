@@ -60,6 +60,9 @@ public class Enemy : Component
     [Authored] private List<Component> componentsToDisableOnDeath = [];
     [Authored] private List<SceneObject> objectsToDisableOnDeath = [];
 
+    // The roll of every death, since aliens die by the hundred; a death while it is out (a drop that kills) makes its own.
+    private static DropResult<EntityData>? spareDrops;
+
     private ProjectileWeapon? weapon;
     private bool isAiEnabledOwn;
     private bool addedToSets;
@@ -202,7 +205,7 @@ public class Enemy : Component
 
         RemoveFromSets();
         if (aDropLoot && Data.DropTable is { } table)
-            SpawnDrops(table.GenerateEntityDrops(null));
+            DropLoot(table);
 
         SceneObject.Destroy(deathAnimationLength);
         if (deathAnimationName.Length == 0 || animator is null)
@@ -222,6 +225,16 @@ public class Enemy : Component
             lObject.SetActive(false);
 
         isAlive = false;
+    }
+
+    private void DropLoot(IEntityDropTable aTable)
+    {
+        var drops = spareDrops ?? new DropResult<EntityData>();
+        spareDrops = null;
+        aTable.GenerateEntityDrops(null, drops);
+        SpawnDrops(drops);
+        drops.Clear();
+        spareDrops = drops;
     }
 
     /// <summary>Goo and other pickups, where the enemy died.</summary>

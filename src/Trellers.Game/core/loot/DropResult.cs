@@ -24,6 +24,9 @@ public sealed class DropResult<T> : IReadOnlyCollection<KeyValuePair<T, int>> wh
 
     public void Add(T aItem, int aAmount) => dropAmountsByItem[aItem] = dropAmountsByItem.GetValueOrDefault(aItem) + aAmount;
 
+    /// <summary>Empty again, keeping its room, for a dropper that rolls into one result death after death.</summary>
+    public void Clear() => dropAmountsByItem.Clear();
+
     /// <summary>Calls the action once per dropped unit.</summary>
     public void InvokePerItem(Action<T> aAction)
     {

@@ -46,6 +46,19 @@ public abstract class DropTable<T, TDrop> : DataAsset where T : class where TDro
     public DropResult<T> GenerateDrops(int aDropAmount, EntityStats? aStats, IReadOnlyCollection<T>? aIgnoredItems)
     {
         var result = new DropResult<T>();
+        Roll(aDropAmount, aStats, aIgnoredItems, result);
+        return result;
+    }
+
+    /// <summary>The table's own roll into a result of the caller's, emptied first.</summary>
+    public void GenerateDrops(EntityStats? aStats, DropResult<T> aInto)
+    {
+        aInto.Clear();
+        Roll(guaranteedDrops.Length + rollsForDrops, aStats, null, aInto);
+    }
+
+    private void Roll(int aDropAmount, EntityStats? aStats, IReadOnlyCollection<T>? aIgnoredItems, DropResult<T> aResult)
+    {
         int count = 0;
         foreach (var lDrop in guaranteedDrops)
         {
@@ -54,9 +67,9 @@ public abstract class DropTable<T, TDrop> : DataAsset where T : class where TDro
             if (count >= aDropAmount)
             {
                 Log.Error("Drop result exceeded limit!");
-                return result;
+                return;
             }
-            result.Add(lDrop.Item, lDrop.Amount);
+            aResult.Add(lDrop.Item, lDrop.Amount);
             count++;
         }
 
@@ -64,9 +77,8 @@ public abstract class DropTable<T, TDrop> : DataAsset where T : class where TDro
         for (; count < aDropAmount && availableSets.Count > 0; count++)
         {
             foreach (var lDrop in Pick(Rng.Range(0f, total)).Drops)
-                result.Add(lDrop.Item, lDrop.Amount);
+                aResult.Add(lDrop.Item, lDrop.Amount);
         }
-        return result;
     }
 
     /// <summary>For authors: fills <see cref="TotalWeightString"/> and each set's <see cref="DropSet.ProbabilityText"/>.</summary>

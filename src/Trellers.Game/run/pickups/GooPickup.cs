@@ -1,3 +1,4 @@
+using Trellers.Engine.Pooling;
 using Trellers.Engine.Rendering;
 using Trellers.Game.Actors.Player;
 using Trellers.Game.App.Audio;
@@ -24,6 +25,8 @@ public sealed class GooPickup : Component
     [Authored] private Sprite? mergedGooSprite;
 
     [Authored] private SpriteRenderer? gooRenderer;
+
+    private (int BaseAmount, Sprite? Sprite) fresh;
 
     public int BaseAmount => baseAmount;
 
@@ -53,18 +56,27 @@ public sealed class GooPickup : Component
             lStat.Value += amount;
         onGooPickup?.Raise(amount);
         pickupSfx?.Play();
-        SceneObject.Destroy();
+        SceneObject.DestroyOrRelease();
     }
 
-    /// <summary>Takes the other's amount and ends it.</summary>
+    /// <summary>Takes the other's amount and ends it, or gives it back to its pool.</summary>
     public void MergeGoo(GooPickup aOtherGoo)
     {
         baseAmount += aOtherGoo.baseAmount;
         // Destruction waits for the frame's end: until then a later step of the same frame would count it, merge it
         // again and let it be picked up, so it leaves its sets now.
         aOtherGoo.GetComponent<Pickup>()?.RemoveFromSets();
-        aOtherGoo.SceneObject.Destroy();
+        aOtherGoo.SceneObject.DestroyOrRelease();
         if (gooRenderer is not null && mergedGooSprite is not null)
             gooRenderer.Sprite = mergedGooSprite;
+    }
+
+    /// <summary>For pooled goo, on its new copy: its amount and look, which merging changes.</summary>
+    internal void KeepFreshState() => fresh = (baseAmount, gooRenderer?.Sprite);
+
+    internal void ResetToFreshState()
+    {
+        baseAmount = fresh.BaseAmount;
+        gooRenderer?.Sprite = fresh.Sprite;
     }
 }

@@ -1,4 +1,5 @@
 using Trellers.Engine.Physics;
+using Trellers.Engine.Pooling;
 using Trellers.Game.Actors.Scenery;
 using Trellers.Engine.Rendering;
 using Trellers.Engine.Tweening;
@@ -8,9 +9,10 @@ namespace Trellers.Game.Run.Pickups;
 /// <summary>
 /// A pickup that arrives with motion: it slides from where it was spawned to a free spot nearby, its body hopping on the
 /// way, and can be taken only from a share of the motion on. Its <see cref="Pickup"/> is authored disabled, so that it
-/// joins its sets only once this lets it.
+/// joins its sets only once this lets it. Loot spawned through its <see cref="LootData"/> comes from a pool and goes
+/// back to it when it ends.
 /// </summary>
-public sealed class Loot : Component
+public sealed class Loot : Component, IPooledObject
 {
     [Authored] private bool enableSpawnTween = true;
     [Authored] private bool enableTrellTween = true;
@@ -41,7 +43,20 @@ public sealed class Loot : Component
     [Authored(Required = true)] private Pickup pickup = null!;
 
     private LootData? data;
+
+    // Kept for the next life of a pooled loot, which restarts it when it moves the same way.
     private Sequence? tween;
+    private (float Duration, float? HopHeight) tweenShape;
+    private Action? onTweenUpdate;
+    private Action? onTweenComplete;
+    private Vector3 slideFrom;
+    private Vector3 slideTo;
+    private float timeTillPickup;
+
+    private Func<Loot, bool>? returnToPool;
+    private bool isOut;
+    private GooPickup? goo;
+    private (Sprite? Sprite, int Order, Vector3 HopPosition, Vector3 Scale) fresh;
 
     public LootData? Data => data;
     public Pickup Pickup => pickup;
@@ -100,7 +115,50 @@ public sealed class Loot : Component
     {
         if (tween is { IsActive: true })
             tween.Kill();
-        tween = null;
+    }
+
+    bool IPooledObject.TryReturnToPool()
+    {
+        if (returnToPool is null)
+            return false;
+        if (!isOut)
+            return true;
+        KillTween();
+        pickup.RemoveFromSets();
+        if (!returnToPool(this))
+            return false;
+        isOut = false;
+        return true;
+    }
+
+    /// <summary>Called by the pool that makes it, on the new copy: what a later life starts from.</summary>
+    internal Loot JoinPool(Func<Loot, bool> aReturnToPool)
+    {
+        returnToPool = aReturnToPool;
+        fresh = (renderer?.Sprite, renderer?.SortingOrder ?? 0, trellTransform?.LocalPosition ?? default, Transform.LocalScale);
+        pickup.KeepFreshState();
+        goo = GetComponent<GooPickup>();
+        goo?.KeepFreshState();
+        return this;
+    }
+
+    /// <summary>
+    /// Called by its pool: made as a new copy would be while it is still switched off, so that nothing of its last life
+    /// (amount, sprite, listeners, sets joined) reaches the hooks, then put at the place.
+    /// </summary>
+    internal void LeavePool(Vector3 aPosition, float aRotation, Transform? aParent)
+    {
+        isOut = true;
+        data = null;
+        pickup.ResetToFreshState();
+        goo?.ResetToFreshState();
+        if (renderer is not null)
+            (renderer.Sprite, renderer.SortingOrder) = (fresh.Sprite, fresh.Order);
+        trellTransform?.LocalPosition = fresh.HopPosition;
+        Transform.Position = aPosition;
+        Transform.Rotation = aRotation;
+        Transform.SetParent(aParent);
+        Transform.LocalScale = fresh.Scale;
     }
 
     protected override void OnDestroy() => KillTween();
@@ -118,18 +176,37 @@ public sealed class Loot : Component
             renderer.SortingOrder = startingSpriteOrder;
         pickup.Enabled = false;
 
+        (slideTo, timeTillPickup) = (aSpot.WithZ(), aTimeTillPickup);
+        var shape = (aDuration, trellTransform is null ? null : aHopHeight);
+        if (tween is not null && tweenShape == shape)
+        {
+            tween.Restart();
+            return;
+        }
+        tweenShape = shape;
+        tween?.Kill();
         var sequence = new Sequence();
-        sequence.Insert(0f, Transform.TweenPosition(aSpot.WithZ(), aDuration).Eased(trellCurve)
-            .WhenUpdated(() => OnTweenUpdate(aTimeTillPickup))
-            .WhenCompleted(OnTweenComplete));
-        if (aHopHeight is { } height && trellTransform is not null)
-            sequence.Insert(0f, trellTransform.JumpLocal(Vector3.Zero, height, 1, aDuration).Eased(trellCurve));
+        sequence.Insert(0f, Tween.To(this, static lLoot => lLoot.BeginSlide(), static (lLoot, lShare) => lLoot.Slide(lShare), 1f, aDuration)
+            .Eased(trellCurve)
+            .WhenUpdated(onTweenUpdate ??= OnTweenUpdate)
+            .WhenCompleted(onTweenComplete ??= OnTweenComplete));
+        if (shape.Item2 is { } height)
+            sequence.Insert(0f, trellTransform!.JumpLocal(Vector3.Zero, height, 1, aDuration).Eased(trellCurve));
         tween = sequence.OwnedBy(this);
     }
 
-    private void OnTweenUpdate(float aTimeTillPickup)
+    /// <summary>The slide starts from wherever the loot stands when its motion begins, as a position tween would.</summary>
+    private float BeginSlide()
     {
-        if (tween is not null && tween.Progress >= aTimeTillPickup && !pickup.Enabled)
+        slideFrom = Transform.Position;
+        return 0f;
+    }
+
+    private void Slide(float aShare) => Transform.Position = Vector3.Lerp(slideFrom, slideTo, aShare);
+
+    private void OnTweenUpdate()
+    {
+        if (tween is not null && tween.Progress >= timeTillPickup && !pickup.Enabled)
             pickup.Enabled = true;
     }
 

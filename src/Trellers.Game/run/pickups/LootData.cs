@@ -2,7 +2,10 @@ using Trellers.Game.Core.Entity;
 
 namespace Trellers.Game.Run.Pickups;
 
-/// <summary>A kind of loot: an entity whose spawned object is a pickup that hops out to a free spot.</summary>
+/// <summary>
+/// A kind of loot: an entity whose spawned object is a pickup that hops out to a free spot. Each spawn is taken from the
+/// kind's pool, and goes back there once picked up or merged.
+/// </summary>
 public class LootData : EntityData
 {
     [Authored(Required = true)] private Loot template = null!;
@@ -16,7 +19,7 @@ public class LootData : EntityData
     /// <param name="aRotation">Degrees counter-clockwise.</param>
     public Loot SpawnLoot(Vector3 aPosition, Transform? aParent, float aRotation)
     {
-        var loot = template.Instantiate(aPosition, aRotation, aParent);
+        var loot = LootPools.Current.Take(this, aPosition, aRotation, aParent);
         loot.Initialize(this);
         return loot;
     }
@@ -26,7 +29,7 @@ public class LootData : EntityData
         Vector3 aPosition, Transform? aParent, float aRotation, float aDistanceMin, float aDistanceMax, float aHeight,
         float aDuration, int aAttemptsToFindPosition)
     {
-        var loot = template.Instantiate(aPosition, aRotation, aParent);
+        var loot = LootPools.Current.Take(this, aPosition, aRotation, aParent);
         loot.InitializeWithTrellTween(this, aDistanceMin, aDistanceMax, aHeight, aDuration, aAttemptsToFindPosition, 0.5f);
         return loot;
     }

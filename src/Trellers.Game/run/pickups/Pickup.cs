@@ -1,3 +1,4 @@
+using Trellers.Engine.Pooling;
 using Trellers.Game.App.Audio;
 
 namespace Trellers.Game.Run.Pickups;
@@ -40,6 +41,7 @@ public sealed class Pickup : Component
     [Authored] private AudioTrigger? pickupSfx;
 
     private bool hasJoined;
+    private bool startsEnabled;
 
     public PickupTypes PickupType => pickupType;
     public CallbackList<PickerUpper?> OnPickup => onPickup;
@@ -52,14 +54,14 @@ public sealed class Pickup : Component
             OnPickUpComplete();
     }
 
-    /// <summary>The sound, the counters and, when set, the end of the object.</summary>
+    /// <summary>The sound, the counters and, when set, the end of the object: back to its pool, when it has one.</summary>
     [Callable]
     public void OnPickUpComplete()
     {
         pickupSfx?.Play();
         IncrementStats();
         if (destroyOnPickup)
-            SceneObject.Destroy();
+            SceneObject.DestroyOrRelease();
     }
 
     public void RemoveFromSets()
@@ -72,6 +74,21 @@ public sealed class Pickup : Component
     {
         foreach (var lStat in pickupStats)
             lStat.Value++;
+    }
+
+    /// <summary>For a pooled pickup, on its new copy: what it is when the pool hands it out again.</summary>
+    internal void KeepFreshState() => startsEnabled = Enabled;
+
+    /// <summary>
+    /// As its new copy was: out of its sets, free to join them once enabled, and with only the listeners wired in
+    /// content, so that none added in its last life hears the next. Called while its object is switched off.
+    /// </summary>
+    internal void ResetToFreshState()
+    {
+        RemoveFromSets();
+        hasJoined = false;
+        onPickup.Clear();
+        Enabled = startsEnabled;
     }
 
     // Only once: a collected pickup that is shown again stays out of its sets.
