@@ -27,6 +27,14 @@ public class DropTableTests : StatTest
         ForceDraws(aFirst, aSecond);
 
         Assert.Equal(aExpected, Describe(table.GenerateEntityDrops(null)));
+
+        // Into the result an earlier death left, as a dropper keeps one: the same roll, nothing of the last.
+        var kept = new DropResult<EntityData>();
+        kept.Add(Item("Goo"), 7);
+        kept.Add(Item("Locked"), 1);
+        ForceDraws(aFirst, aSecond);
+        table.GenerateEntityDrops(null, kept);
+        Assert.Equal(aExpected, Describe(kept));
     }
 
     [Fact]

@@ -102,3 +102,98 @@ public class LootTests : LootTest
         Assert.Equal("pickup_goo", loot.Transform.Children[0].SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }
+
+/// <summary>Loot goes back to its kind's pool when it ends, and the next drop of that kind is the same object.</summary>
+public class PooledLootTests : LootTest
+{
+    public PooledLootTests()
+    {
+        Goo = LoadAsset<IntVariable>("test/Goo", """{ "type": "IntVariable" }""");
+        WriteContent("prefabs/test/Goo Loot.json", """
+            { "name": "Goo Loot", "components": [
+              { "type": "Pickup", "enabled": false, "pickupSets": ["test/Pickups"], "delayPickup": true,
+                "onPickup": [{ "target": "#:Loot", "method": "OnPickup" }, { "target": "#:GooPickup", "method": "AddGooToPlayer" }] },
+              { "type": "GooPickup", "playerGooCurrency": "test/Goo", "baseAmount": 2, "gooRenderer": "#body", "mergedGooSprite": "sprites/World:pickup_goo_merged" },
+              { "type": "Loot", "pickup": "#", "renderer": "#body", "trellTransform": "#body", "spawnTweenDistanceMin": 2, "spawnTweenDistanceMax": 2,
+                "spawnTweenDuration": 1, "normalizedTimeTillPickup": 0.5, "positionAttempts": 10,
+                "enableSpriteOrderTween": true, "startingSpriteOrder": 5, "endingSpriteOrder": 1 }],
+              "children": [{ "id": "body", "components": [{ "type": "SpriteRenderer", "sprite": "sprites/World:pickup_experience" }] }] }
+            """);
+        GooKind = LoadAsset<LootData>("test/Goo Loot", """{ "type": "LootData", "template": "test/Goo Loot" }""");
+    }
+
+    private IntVariable Goo { get; }
+    private LootData GooKind { get; }
+
+    private static GooPickup GooOf(Loot aLoot) => aLoot.GetComponent<GooPickup>()!;
+
+    private static (string?, int, Vector3, int) Look(Loot aLoot)
+    {
+        var body = aLoot.Transform.Children[0];
+        var renderer = body.SceneObject.GetComponent<SpriteRenderer>()!;
+        return (renderer.Sprite?.Name, renderer.SortingOrder, body.LocalPosition, GooOf(aLoot).BaseAmount);
+    }
+
+    [Fact]
+    public void LootPickedUpOrMergedMidwayComesBackAsTheNextDropsAsFreshAsANewCopy()
+    {
+        // A first life that leaves every mark it can: a listener, a merge, a new sprite, and a hop cut short.
+        var first = GooKind.SpawnLoot(Vector3.Zero, null, 0f);
+        var merged = GooKind.SpawnLoot(new Vector3(10f, 0f, 0f), null, 0f);
+        int heard = 0;
+        first.Pickup.OnPickup.Add(_ => heard++);
+        StepSeconds(0.7);
+        Assert.NotEqual(Vector3.Zero, first.Transform.Children[0].LocalPosition);
+        GooOf(first).MergeGoo(GooOf(merged));
+        first.Pickup.PickUp(null);
+        Assert.Equal((4, 1), (Goo.Value, heard));
+        Assert.Empty(Set.items);
+        Assert.Empty(World.Scenes.FindAll<Loot>());
+
+        Vector2[] starts = [new(20f, 0f), new(30f, 0f), new(40f, 0f)];
+        var lives = starts.Select(lStart => GooKind.SpawnLoot(lStart.WithZ(), null, 0f)).ToArray();
+        Assert.Equal([first, merged], lives[..2].OrderBy(lLoot => lLoot == merged));
+        Assert.DoesNotContain(lives[2], new[] { first, merged });
+        Assert.Equal(starts, lives.Select(Spot));
+        var fresh = Look(lives[2]);
+        Assert.Equal(("pickup_experience", 5, Vector3.Zero, 2), fresh);
+        Assert.All(lives, lLoot => Assert.Equal(fresh, Look(lLoot)));
+        Assert.All(lives, lLoot => Assert.True(lLoot.IsMoving));
+
+        StepSeconds(0.4);
+        Assert.Empty(Set.items);
+        StepSeconds(0.2);
+        Assert.Equal(3, Set.items.Count);
+        StepSeconds(0.5);
+        Assert.All(lives, lLoot => Assert.False(lLoot.IsMoving));
+        Assert.All(lives.Zip(starts), lPair => Assert.Equal(2f, Vector2.Distance(lPair.Second, Spot(lPair.First)), 3));
+        Assert.All(lives, lLoot => Assert.Equal(1, Look(lLoot).Item2));
+
+        foreach (var lLoot in lives)
+            lLoot.Pickup.PickUp(null);
+        Assert.Equal((4 + 3 * 2, 1), (Goo.Value, heard));
+    }
+
+    [Fact]
+    public void LeavingTheSceneClearsTheLootOutAndIdleAndLaterDropsArePooledAfresh()
+    {
+        WriteContent("scenes/test/Next.json", """{ "objects": [] }""");
+        var idle = GooKind.SpawnLoot(Vector3.Zero, null, 0f);
+        var onMap = GooKind.SpawnLoot(new Vector3(5f, 0f, 0f), null, 0f);
+        StepSeconds(1.1);
+        idle.Pickup.PickUp(null);
+
+        World.Scenes.LoadNow("test/Next", Engine.Scenes.SceneLoadMode.SINGLE);
+        Step();
+        Assert.False(idle.Exists() || onMap.Exists());
+        Assert.Empty(Set.items);
+
+        var later = GooKind.SpawnLoot(Vector3.Zero, null, 0f);
+        StepSeconds(1.1);
+        Assert.Equal([later.Pickup], Set.items);
+        later.Pickup.PickUp(null);
+        Assert.Equal(4, Goo.Value);
+        Step();
+        Assert.Same(later, GooKind.SpawnLoot(Vector3.Zero, null, 0f));
+    }
+}
