@@ -13,6 +13,9 @@ internal static class QuickCheck
     private const int LONG_WARM_UP = 1000;
     private const int MEASURED = 100;
 
+    /// <summary>Until the far goo reaches the goo limiter's bound and is merged at every step.</summary>
+    private const int SKIRMISH_WARM_UP = 300;
+
     /// <summary>Two textures' worth of sprites, and the screen's atlas with its text.</summary>
     private const int MOST_SPRITE_DRAW_CALLS = 3;
     private const int MOST_INTERFACE_DRAW_CALLS = 3;
@@ -52,6 +55,8 @@ internal static class QuickCheck
         Of<DirectGunBenchmarks>("60 beams, flames and hit scans", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<PlayerBenchmarks>("a Treller walking and firing", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<PickupBenchmarks>("pickups, goo limit and an upload", lIt => lIt.Step()),
+        // Each alien's gore has burst once at its set-up: a new alien's first burst grows its particle buffer.
+        Of<SkirmishBenchmarks>("a steady fight: an alien killed every step, its goo dropped, taken or merged", lIt => lIt.Step(), aWarmUp: SKIRMISH_WARM_UP),
         // Hunting only: an attack that carries status effects rolls them afresh, and a bloater that bursts dies.
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),

@@ -60,7 +60,9 @@ public class Enemy : Component
     [Authored] private List<Component> componentsToDisableOnDeath = [];
     [Authored] private List<SceneObject> objectsToDisableOnDeath = [];
 
-    // The roll of every death, since aliens die by the hundred; a death while it is out (a drop that kills) makes its own.
+    // The record and the roll of every death, since aliens die by the hundred; a death while one is out (a listener or a
+    // drop that kills) makes its own.
+    private static EnemyKilledEventData? spareRecord;
     private static DropResult<EntityData>? spareDrops;
 
     private ProjectileWeapon? weapon;
@@ -199,9 +201,12 @@ public class Enemy : Component
         killSfx?.Play();
         onEnemyKilled.Invoke(this);
 
-        var record = new EnemyKilledEventData(Data, Transform.Position2D, IsWaveEnemy);
+        var record = spareRecord ?? new EnemyKilledEventData(Data, Transform.Position2D, IsWaveEnemy);
+        spareRecord = null;
+        (record.Enemy, record.Position, record.IsWaveEnemy) = (Data, Transform.Position2D, IsWaveEnemy);
         foreach (var lEvent in killEvents)
             lEvent.Raise(record);
+        spareRecord = record;
 
         RemoveFromSets();
         if (aDropLoot && Data.DropTable is { } table)

@@ -1,6 +1,9 @@
 namespace Trellers.Game.Actors.Enemies;
 
-/// <summary>What an enemy's death tells: its kind, where it died, and whether the wave counted it.</summary>
+/// <summary>
+/// What an enemy's death tells: its kind, where it died, and whether the wave counted it. Enemies reuse one record, so a
+/// listener that keeps it past the raise copies it.
+/// </summary>
 public sealed class EnemyKilledEventData(EnemyData aEnemy, Vector2 aPosition, bool aIsWaveEnemy)
 {
     public EnemyData Enemy { get; set; } = aEnemy;
