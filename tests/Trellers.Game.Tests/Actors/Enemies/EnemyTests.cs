@@ -184,6 +184,27 @@ public class EnemyTests : EnemyTest
     }
 
     [Fact]
+    public void ADeathHeardWhileAnotherIsToldKeepsEachItsOwnRecord()
+    {
+        var first = SpawnGrunt(1f, 0f);
+        var second = SpawnGrunt(2f, 0f);
+        var heard = new List<Vector2>();
+        Killed.OnEventRaised.Add(lRecord =>
+        {
+            if (lRecord.Position.X == 1f)
+                second.Kill(false);
+        });
+        Killed.OnEventRaised.Add(lRecord => heard.Add(lRecord.Position));
+
+        first.Kill(false);
+        first.Kill(false);
+        var third = SpawnGrunt(3f, 0f);
+        third.Kill(false);
+
+        Assert.Equal([new(2f, 0f), new(1f, 0f), new(3f, 0f)], heard);
+    }
+
+    [Fact]
     public void ADeadEnemyIsNotKilledAgain()
     {
         var grunt = SpawnGrunt();
