@@ -177,7 +177,7 @@ public sealed class Loot : Component, IPooledObject
         pickup.Enabled = false;
 
         (slideTo, timeTillPickup) = (aSpot.WithZ(), aTimeTillPickup);
-        var shape = (aDuration, trellTransform is null ? null : aHopHeight);
+        (float Duration, float? HopHeight) shape = (aDuration, trellTransform is null ? null : aHopHeight);
         if (tween is not null && tweenShape == shape)
         {
             tween.Restart();
@@ -190,7 +190,7 @@ public sealed class Loot : Component, IPooledObject
             .Eased(trellCurve)
             .WhenUpdated(onTweenUpdate ??= OnTweenUpdate)
             .WhenCompleted(onTweenComplete ??= OnTweenComplete));
-        if (shape.Item2 is { } height)
+        if (shape.HopHeight is { } height)
             sequence.Insert(0f, trellTransform!.JumpLocal(Vector3.Zero, height, 1, aDuration).Eased(trellCurve));
         tween = sequence.OwnedBy(this);
     }
