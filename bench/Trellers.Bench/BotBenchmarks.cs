@@ -16,7 +16,8 @@ namespace Trellers.Bench;
 /// runs out. With fights its guns fire, so aliens die and drop their loot; without, its guns stay off, and the aliens
 /// still bite either way. One frame of one physics step, the whole run around it: controller, spawner, bot, HUD.
 /// Targets: 6 ms a step, and 0 bytes a step without fights. Not in the quick check: every bite on the invincible bot
-/// logs "Attack ignored due to invincibility time.", and each log line is an entry of its own.
+/// logs "Attack ignored due to invincibility time.", and each log line is an entry of its own. Its guns kill an alien
+/// only every few seconds here, so the deaths and their loot are checked in <see cref="SkirmishBenchmarks"/> instead.
 /// </summary>
 [Config(typeof(BotColumns))]
 public class BotBenchmarks : WorldBenchmark
