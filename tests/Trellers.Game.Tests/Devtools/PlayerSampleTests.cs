@@ -155,12 +155,7 @@ public class PlayerSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
         RealInput.Xdotool(display.Name, "mousemove --sync 640 10 sleep 1 key Escape");
         game.WaitFor("The settings are open.");
-        RealInput.Xdotool(display.Name, "key f");
-        game.WaitFor("The settings show the controls.");
-        RealInput.Xdotool(display.Name, "key --delay 100 Down Down Down Down Return");
-        game.WaitFor("Rebinding Jetpack: waiting for the new control.");
-        RealInput.Xdotool(display.Name, "key g");
-        game.WaitFor("Jetpack is bound to <Keyboard>/g.");
+        RealInput.RebindJetpack(display.Name, game, "g");
         RealInput.Xdotool(display.Name, "key Escape");
         game.WaitFor("The settings are closed.");
         RealInput.Xdotool(display.Name, "sleep 0.3 keydown g sleep 0.5 keyup g");

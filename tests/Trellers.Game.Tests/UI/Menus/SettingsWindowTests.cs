@@ -19,11 +19,7 @@ public class SettingsWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         game.WaitFor("store animations off");
         RealInput.Xdotool(display.Name, "key --delay 60 Up Up Up Up Right");
         game.WaitFor("language de");
-        RealInput.Xdotool(display.Name, "key f");
-        game.WaitFor("The settings show the controls.");
-        RealInput.Xdotool(display.Name, "key --delay 60 Down Down Down Down Return");
-        game.WaitFor("Rebinding Jetpack: waiting for the new control.");
-        RealInput.Xdotool(display.Name, "key j");
+        RealInput.RebindJetpack(display.Name, game, "j");
         game.WaitFor("fly <Keyboard>/j");
 
         RealInput.Xdotool(display.Name, "key Escape sleep 0.5 key F10");
