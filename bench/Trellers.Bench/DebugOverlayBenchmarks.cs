@@ -8,7 +8,8 @@ namespace Trellers.Bench;
 /// <summary>
 /// The debug overlays over a Scout standing in the yard and a wave running its clock, all six shown or all hidden: the
 /// frame rate, the enemy and prop counts, the Treller's stats, its slots and the wave spawner. One frame of one
-/// physics step. Target: shown costs little more than hidden, and allocates only for the wave's clock.
+/// physics step. Target: shown, a frame allocates only for the wave's clock and the frame rate, each written a few times
+/// a second; the rest of what showing costs is the painting of the text.
 /// </summary>
 public class DebugOverlayBenchmarks : WorldBenchmark
 {

@@ -31,7 +31,8 @@ public class NestBenchmarks : WorldBenchmark
             { "layer": "Enemies", "components": [
                 { "type": "CircleCollider", "radius": 0.5 },
                 { "type": "Enemy", "enemyAttackableSets": ["combat/Enemies"], "attackReceiver": "#" },
-                { "type": "AttackReceiver", "collider": "#" },
+                { "type": "Health", "maxHealth": { "baseValue": 100 } },
+                { "type": "AttackReceiver", "collider": "#", "damageProcessor": "#" },
                 { "type": "Gorrow", "spawner": "#", "enemy": "#" },
                 { "type": "GorrowSpawner", "cooldownType": "CONSTANT_VALUE", "constantCooldownTime": 0.1,
                   "spawnRange": { "baseValue": 30 }, "enemyCap": {{NESTS + 280}}, "enemySet": "combat/Enemies",
