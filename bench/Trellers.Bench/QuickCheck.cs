@@ -56,6 +56,8 @@ internal static class QuickCheck
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
+        Of<NestBenchmarks>("twenty nests held at their cap by climbing aliens", lIt => lIt.Step()),
+        Of<GooLimiterBenchmarks>("a goo limiter walking 2,000 goo", lIt => lIt.Step()),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
