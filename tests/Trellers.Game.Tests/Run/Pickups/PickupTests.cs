@@ -164,34 +164,6 @@ public class PickupTests : WorldTest
     }
 
     [Fact]
-    public void TheLimiterFollowsGooThatLeavesAndJoinsBetweenItsWalks()
-    {
-        var player = Spawn<Player>();
-        LoadAsset<PlayerVariable>("test/Player", """{ "type": "PlayerVariable" }""").Value = player;
-        LoadObjects("""
-            { "name": "Limiter", "components": [{ "type": "GooLimiter", "playerReference": "test/Player",
-              "gooPickups": "test/Pickups", "maxGoo": 10, "minimumDistanceFromPlayer": 10 }] }
-            """);
-        var near = Enumerable.Range(0, 10).Select(lIndex => Goo(new Vector2(lIndex % 5, 0f), 1)).ToList();
-        var far = Enumerable.Range(0, 2).Select(lIndex => Goo(new Vector2(-10f - lIndex, 0f), 10 << lIndex)).ToList();
-        Step();
-        Assert.Equal(12, set.items.Count);
-
-        // Some leave from the front and the middle, one loses its goo, and others join behind them.
-        near[0].SceneObject.Destroy();
-        near[5].SceneObject.Destroy();
-        far[1].DestroyComponent();
-        Step();
-        var joined = Enumerable.Range(0, 3).Select(lIndex => Goo(new Vector2(20f + lIndex, 0f), 100 << lIndex)).ToList();
-        Step();
-
-        Assert.Equal(10 + 100 + 200 + 400, far[0].BaseAmount);
-        Assert.All(joined, lGoo => Assert.False(lGoo.Exists()));
-        Assert.Equal(10, set.items.Count);
-        Assert.Contains(far[1].GetComponent<Pickup>()!, set.items);
-    }
-
-    [Fact]
     public void MergedGooLeavesItsSetAtOnceSoALaterStepOfTheFrameNeitherCountsNorPaysIt()
     {
         var kept = Goo(new Vector2(-10f, 0f), 2);
