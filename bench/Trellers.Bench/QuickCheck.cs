@@ -103,10 +103,11 @@ internal static class QuickCheck
                 for (int lOperation = 0; lOperation < aWarmUp; lOperation++)
                     aOperate(benchmark);
 
-                long before = GC.GetTotalAllocatedBytes(precise: true);
-                for (int lOperation = 0; lOperation < MEASURED; lOperation++)
-                    aOperate(benchmark);
-                long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+                // The count is the whole process's, so the runtime's own work (a method compiled late on a loaded
+                // machine) can land in it once; what the scenario allocates comes back in a second run.
+                long bytes = Measure(benchmark);
+                if (bytes != 0)
+                    bytes = Math.Min(bytes, Measure(benchmark));
 
                 int drawCalls = benchmark.Stage.Backend.Graphics.Batches.Count;
                 aFigures = aMostDrawCalls is null
@@ -124,6 +125,14 @@ internal static class QuickCheck
             {
                 benchmark.DisposeWorld();
             }
+        }
+
+        private long Measure(WorldBenchmark aBenchmark)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int lOperation = 0; lOperation < MEASURED; lOperation++)
+                aOperate(aBenchmark);
+            return GC.GetTotalAllocatedBytes(precise: true) - before;
         }
     }
 }
