@@ -49,25 +49,14 @@ public sealed class FlamethrowerWeapon : Equipment
     [Authored] private float minimumDistanceFromTarget = 0.5f;
 
     private FlamethrowerWeaponData? data;
-    private bool isManuallyAiming;
-    private Vector2 manualAimPosition;
+    private GunAim aim;
     private bool isParticlesEnabled;
-    private bool isFiringAutomatically;
 
     public bool IsFlaming => isParticlesEnabled;
-    public bool IsFiringAutomatically => isFiringAutomatically;
-    public override bool IsManuallyAiming => isManuallyAiming;
+    public bool IsFiringAutomatically => aim.IsFiringAutomatically;
+    public override bool IsManuallyAiming => aim.IsManuallyAiming;
 
-    public override Vector2? AttackDirection
-    {
-        get
-        {
-            var position = Transform.Position2D;
-            if (isManuallyAiming)
-                return Utilities.DirectionTowards(position, manualAimPosition);
-            return fieldOfView.GetClosestTarget(position) is { } target ? Utilities.DirectionTowards(position, target.Center()) : null;
-        }
-    }
+    public override Vector2? AttackDirection => aim.DirectionFrom(Transform.Position2D, fieldOfView);
 
     /// <param name="aStats">None for a gun without a holder, which gets a table of its own.</param>
     public void Initialize(EntityStats? aStats, FlamethrowerWeaponData aData, int aGunTier)
@@ -82,36 +71,23 @@ public sealed class FlamethrowerWeapon : Equipment
         Initialize(aStats, (EquipmentData)aData, aGunTier);
     }
 
-    public override void TriggerManualAim(Vector2 aAimPosition) => (isManuallyAiming, manualAimPosition) = (true, aAimPosition);
+    public override void TriggerManualAim(Vector2 aAimPosition) => aim.TriggerManualAim(aAimPosition);
 
-    public override void DisableManualAim() => isManuallyAiming = false;
+    public override void DisableManualAim() => aim.DisableManualAim();
 
-    public override void SetAutomaticBehavior(bool aIsActive) => isFiringAutomatically = aIsActive;
+    public override void SetAutomaticBehavior(bool aIsActive) => aim.SetAutoFire(aIsActive);
 
     public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
 
     protected override void OnPhysicsStep()
     {
         var position = Transform.Position2D;
-        var facing = Vector2.Zero;
-        if (isManuallyAiming)
-        {
-            var aim = manualAimPosition;
-            if (Vector2.Distance(aim, position) < minimumDistanceFromTarget)
-                aim = Pivot.Position2D + Utilities.DirectionTowards(position, aim) * minimumDistanceFromTarget;
-            facing = Utilities.DirectionTowards(position, aim);
-        }
-        else if (fieldOfView.GetClosestTarget(position) is { } target)
-            facing = Utilities.DirectionTowards(position, target.Center());
+        GunAim.Face(Pivot, position, aim.PointFrom(position, Pivot.Position2D, minimumDistanceFromTarget, fieldOfView));
 
-        // With nothing to face, the cone keeps the way it last faced.
-        if (facing != Vector2.Zero)
-            Pivot.Up = facing;
-
-        if (isManuallyAiming || isFiringAutomatically)
+        if (aim.IsManuallyAiming || aim.IsFiringAutomatically)
         {
             fieldOfView.Scan();
-            if (fieldOfView.IsObjectWithinRange || isManuallyAiming)
+            if (fieldOfView.IsObjectWithinRange || aim.IsManuallyAiming)
             {
                 attack.TickDamage();
                 EnableFlames();

@@ -45,24 +45,13 @@ public sealed class HitScanWeapon : Equipment
     /// <summary>A point aimed at by hand that is nearer the gun than this is pushed out from the attack transform.</summary>
     [Authored] private float minimumDistanceFromTarget = 0.5f;
 
-    private bool isManuallyAiming;
-    private Vector2 manualAimPosition;
-    private bool isFiringAutomatically;
+    private GunAim aim;
 
-    public bool IsFiringAutomatically => isFiringAutomatically;
+    public bool IsFiringAutomatically => aim.IsFiringAutomatically;
     public bool IsCoolingDown => timer.IsCoolingDown;
-    public override bool IsManuallyAiming => isManuallyAiming;
+    public override bool IsManuallyAiming => aim.IsManuallyAiming;
 
-    public override Vector2? AttackDirection
-    {
-        get
-        {
-            var position = Transform.Position2D;
-            if (isManuallyAiming)
-                return Utilities.DirectionTowards(position, manualAimPosition);
-            return fieldOfView.GetClosestTarget(position) is { } target ? Utilities.DirectionTowards(position, target.Center()) : null;
-        }
-    }
+    public override Vector2? AttackDirection => aim.DirectionFrom(Transform.Position2D, fieldOfView);
 
     /// <param name="aStats">None for a gun without a holder, which gets a table of its own.</param>
     public void Initialize(EntityStats? aStats, HitScanWeaponData aData, int aTier)
@@ -71,11 +60,11 @@ public sealed class HitScanWeapon : Equipment
         Initialize(aStats, (EquipmentData)aData, aTier);
     }
 
-    public override void TriggerManualAim(Vector2 aAimPosition) => (isManuallyAiming, manualAimPosition) = (true, aAimPosition);
+    public override void TriggerManualAim(Vector2 aAimPosition) => aim.TriggerManualAim(aAimPosition);
 
-    public override void DisableManualAim() => isManuallyAiming = false;
+    public override void DisableManualAim() => aim.DisableManualAim();
 
-    public override void SetAutomaticBehavior(bool aIsActive) => isFiringAutomatically = aIsActive;
+    public override void SetAutomaticBehavior(bool aIsActive) => aim.SetAutoFire(aIsActive);
 
     public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
 
@@ -83,25 +72,21 @@ public sealed class HitScanWeapon : Equipment
     {
         var position = Transform.Position2D;
         var pivot = AttackTransform ?? Transform;
-        if (isManuallyAiming)
+        if (aim.IsManuallyAiming)
         {
-            var aim = manualAimPosition;
-            if (Vector2.Distance(aim, position) < minimumDistanceFromTarget)
-                aim = pivot.Position2D + Utilities.DirectionTowards(position, aim) * minimumDistanceFromTarget;
-            pivot.Up = Utilities.DirectionTowards(position, aim);
+            var point = aim.ManualAimPoint(position, pivot.Position2D, minimumDistanceFromTarget);
+            GunAim.Face(pivot, position, point);
             if (!timer.IsCoolingDown)
             {
-                attack.PerformAttack(Utilities.DirectionTowards(pivot.Position2D, aim));
+                attack.PerformAttack(Utilities.DirectionTowards(pivot.Position2D, point));
                 timer.PerformAction();
             }
             return;
         }
 
-        // With nothing to face, it keeps the way it last faced.
         var target = fieldOfView.GetClosestTarget(position);
-        if (target is not null)
-            pivot.Up = Utilities.DirectionTowards(position, target.Center());
-        if (isFiringAutomatically && fieldOfView.IsObjectWithinRange && !timer.IsCoolingDown && attack.TryAttack(target))
+        GunAim.Face(pivot, position, target?.Center());
+        if (aim.IsFiringAutomatically && fieldOfView.IsObjectWithinRange && !timer.IsCoolingDown && attack.TryAttack(target))
             timer.PerformAction();
     }
 }
