@@ -6,12 +6,10 @@ using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Weapons;
 
-using Equipment = Trellers.Game.Combat.Equipment.Equipment;
 
 /// <summary>A flamethrower, with the loop, start and stop of its roar.</summary>
-public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponStats>
+public sealed class FlamethrowerWeaponData : GunData<FlamethrowerWeaponStats, FlamethrowerWeapon>
 {
-    [Authored(Required = true)] private FlamethrowerWeapon template = null!;
     [Authored] private AudioTrigger? flamethrowerLoopAudio;
     [Authored] private AudioTrigger? flamethrowerStartAudio;
     [Authored] private AudioTrigger? flamethrowerStopAudio;
@@ -20,18 +18,7 @@ public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponSta
     public AudioTrigger? FlamethrowerStartAudio => flamethrowerStartAudio;
     public AudioTrigger? FlamethrowerStopAudio => flamethrowerStopAudio;
 
-    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
-    /// <param name="aRotation">Degrees counter-clockwise.</param>
-    public FlamethrowerWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
-    {
-        var gun = template.Instantiate(aPosition, aRotation, aParent);
-        gun.Initialize(aOwnerStats, this, aWeaponTier);
-        return gun;
-    }
-
-    public override Equipment SpawnEquipment(
-        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
-        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+    protected override void Initialize(FlamethrowerWeapon aGun, EntityStats? aOwnerStats, int aTier) => aGun.Initialize(aOwnerStats, this, aTier);
 }
 
 /// <summary>
@@ -39,24 +26,15 @@ public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponSta
 /// and shows its flames. The flames switch only in its physics step; their emission starts at the end of that frame,
 /// unless they were put out again before it.
 /// </summary>
-public sealed class FlamethrowerWeapon : Equipment
+public sealed class FlamethrowerWeapon : SelfAimingGun
 {
-    [Authored(Required = true)] private FieldOfView fieldOfView = null!;
     [Authored(Required = true)] private AngledDamageOverTimeAttack attack = null!;
     [Authored] private ParticleSystem[] particles = [];
 
-    /// <summary>A point aimed at by hand that is nearer the gun than this is pushed out from the attack transform.</summary>
-    [Authored] private float minimumDistanceFromTarget = 0.5f;
-
     private FlamethrowerWeaponData? data;
-    private GunAim aim;
     private bool isParticlesEnabled;
 
     public bool IsFlaming => isParticlesEnabled;
-    public bool IsFiringAutomatically => aim.IsFiringAutomatically;
-    public override bool IsManuallyAiming => aim.IsManuallyAiming;
-
-    public override Vector2? AttackDirection => aim.DirectionFrom(Transform.Position2D, fieldOfView);
 
     /// <param name="aStats">None for a gun without a holder, which gets a table of its own.</param>
     public void Initialize(EntityStats? aStats, FlamethrowerWeaponData aData, int aGunTier)
@@ -71,23 +49,15 @@ public sealed class FlamethrowerWeapon : Equipment
         Initialize(aStats, (EquipmentData)aData, aGunTier);
     }
 
-    public override void TriggerManualAim(Vector2 aAimPosition) => aim.TriggerManualAim(aAimPosition);
-
-    public override void DisableManualAim() => aim.DisableManualAim();
-
-    public override void SetAutomaticBehavior(bool aIsActive) => aim.SetAutoFire(aIsActive);
-
-    public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
-
     protected override void OnPhysicsStep()
     {
         var position = Transform.Position2D;
-        GunAim.Face(Pivot, position, aim.PointFrom(position, Pivot.Position2D, minimumDistanceFromTarget, fieldOfView));
+        GunAim.Face(Pivot, position, AimPoint(position));
 
-        if (aim.IsManuallyAiming || aim.IsFiringAutomatically)
+        if (IsManuallyAiming || IsFiringAutomatically)
         {
-            fieldOfView.Scan();
-            if (fieldOfView.IsObjectWithinRange || aim.IsManuallyAiming)
+            FieldOfView.Scan();
+            if (FieldOfView.IsObjectWithinRange || IsManuallyAiming)
             {
                 attack.TickDamage();
                 EnableFlames();
@@ -106,8 +76,6 @@ public sealed class FlamethrowerWeapon : Equipment
         foreach (var lSystem in particles)
             lSystem.EmissionEnabled = false;
     }
-
-    private Transform Pivot => AttackTransform ?? Transform;
 
     private void EnableFlames()
     {
