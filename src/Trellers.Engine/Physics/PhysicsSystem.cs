@@ -138,8 +138,19 @@ internal sealed class PhysicsSystem : EngineSystem
                 CacheHint.Fetch(body.Transform, 4);
             CacheHint.FetchItems(body.Colliders);
         }
-        if (aIndex + COLLIDERS_AHEAD < aBodies.Length && aBodies[aIndex + COLLIDERS_AHEAD].Colliders is [var first, ..])
-            CacheHint.Fetch(first, 3);
+        if (aIndex + COLLIDERS_AHEAD < aBodies.Length)
+        {
+            var body = aBodies[aIndex + COLLIDERS_AHEAD];
+            if (body.Colliders is [var first, ..])
+                CacheHint.Fetch(first, 3);
+
+            // A write marks everything below the transform stale.
+            if (aWithTransforms)
+            {
+                foreach (var lChild in body.Transform.Children)
+                    CacheHint.Fetch(lChild, 2);
+            }
+        }
     }
 
     /// <summary>
