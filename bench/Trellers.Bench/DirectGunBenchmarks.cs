@@ -20,7 +20,6 @@ public class DirectGunBenchmarks : WorldBenchmark
     private static readonly string[] KINDS = ["Beamer", "Flamer", "Mag Slug"];
 
     private readonly List<IAttackable> targets = [];
-    private AttackableSpatialHashingCollection hash = null!;
 
     /// <summary>One frame of one physics step.</summary>
     [Benchmark]
@@ -29,7 +28,7 @@ public class DirectGunBenchmarks : WorldBenchmark
     protected override void SetUp()
     {
         var enemies = Stage.World.Content.Get<AttackableSet>("combat/Enemies");
-        hash = Stage.World.Content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
+        var hash = Stage.World.Content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
         Stage.WriteContent("prefabs/bench/Target.json", """
             { "components": [
               { "type": "SpriteRenderer" }, { "type": "CircleCollider", "radius": 0.4 }, { "type": "Health", "maxHealth": { "baseValue": 2e9 } },
@@ -44,8 +43,7 @@ public class DirectGunBenchmarks : WorldBenchmark
             enemies.Add(target.GetComponent<IAttackable>()!);
         }
         targets.AddRange(enemies.items);
-        hash.GenerateTable();
-        WorldTest.Spawn<HashKeeper>().Bench = this;
+        HashKeeper.Keep((hash, targets));
 
         var stats = new Trellers.Game.Core.Stats.EntityStats();
         for (int lIndex = 0; lIndex < GUNS; lIndex++)
@@ -55,13 +53,5 @@ public class DirectGunBenchmarks : WorldBenchmark
             data.SpawnEquipment(stats, place, null, 0f, 0).SetAutomaticBehavior(true);
         }
         Stage.Step(WARM_UP_STEPS);
-    }
-
-    [ExecutionOrder(-1000)]
-    private sealed class HashKeeper : Component
-    {
-        public DirectGunBenchmarks Bench { get; set; } = null!;
-
-        protected override void OnPhysicsStep() => Bench.hash.UpdateCollection(Bench.targets);
     }
 }

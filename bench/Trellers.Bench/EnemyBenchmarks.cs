@@ -114,11 +114,9 @@ public sealed class Horde
             content.Get<AttackableVariable>("variables/Player Target").Value = receiver;
         content.Get<TransformVariable>("variables/Player Transform").Value = quarry;
         var (enemySet, playerSet) = (content.Get<AttackableSet>("combat/Enemies"), content.Get<AttackableSet>("player/Players"));
-        var (enemyHash, playerHash) = (content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash"),
-            content.Get<AttackableSpatialHashingCollection>("combat/Player Hash"));
-        enemyHash.GenerateTable();
-        playerHash.GenerateTable();
-        WorldTest.Spawn<HashKeeper>().Hashes = [(enemyHash, enemySet), (playerHash, playerSet)];
+        HashKeeper.Keep(
+            (content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash"), enemySet.items),
+            (content.Get<AttackableSpatialHashingCollection>("combat/Player Hash"), playerSet.items));
         WorldTest.Spawn<FrameMarker>();
         stage.Find<FlowFieldController>().Initialize();
 
@@ -160,22 +158,6 @@ public sealed class Horde
             physics += FrameMarker.Reached - HashKeeper.Began;
         }
         return (watch.Elapsed.TotalMilliseconds / aSteps, physics * 1000.0 / Stopwatch.Frequency / aSteps);
-    }
-
-    /// <summary>Keeps the hashes as the run does: first in every physics step.</summary>
-    [ExecutionOrder(-1000)]
-    private sealed class HashKeeper : Component
-    {
-        public static long Began { get; private set; }
-
-        public (AttackableSpatialHashingCollection Hash, AttackableSet Set)[] Hashes { get; set; } = [];
-
-        protected override void OnPhysicsStep()
-        {
-            Began = Stopwatch.GetTimestamp();
-            foreach (var (lHash, lSet) in Hashes)
-                lHash.UpdateCollection(lSet.items);
-        }
     }
 
     /// <summary>The first thing of the frame after the physics step.</summary>

@@ -29,7 +29,6 @@ public class EquipmentBenchmarks : WorldBenchmark
 
     private readonly List<IAttackable> targets = [];
     private readonly List<ProjectileWeapon> guns = [];
-    private AttackableSpatialHashingCollection hash = null!;
 
     [Params(true, false)]
     public bool Hits { get; set; }
@@ -41,7 +40,7 @@ public class EquipmentBenchmarks : WorldBenchmark
     protected override void SetUp()
     {
         var enemies = Stage.World.Content.Get<AttackableSet>("combat/Enemies");
-        hash = Stage.World.Content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
+        var hash = Stage.World.Content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
         int hits = 0;
         Stage.LoadAsset<DamageEvent>("bench/Hits", """{ "type": "DamageEvent" }""").OnEventRaised.Add(_ => hits++);
         Stage.WriteContent("prefabs/bench/Target.json", """
@@ -58,8 +57,7 @@ public class EquipmentBenchmarks : WorldBenchmark
             enemies.Add(target.GetComponent<IAttackable>()!);
         }
         targets.AddRange(enemies.items);
-        hash.GenerateTable();
-        WorldTest.Spawn<HashKeeper>().Bench = this;
+        HashKeeper.Keep((hash, targets));
 
         var fired = DataAsset.Create<IntVariable>("Fired");
         var stats = new Trellers.Game.Core.Stats.EntityStats();
@@ -87,14 +85,6 @@ public class EquipmentBenchmarks : WorldBenchmark
         int inFlight = Stage.World.Scenes.FindAll<Trellers.Game.Combat.Projectiles.BaseProjectile>().Count;
         float hitsPerStep = (hits - hitsBefore) / (float)COUNTED_STEPS;
         SHOTS_PER_STEP[Hits.ToString()] = $"{perStep:0.0} ({inFlight} in flight, {hitsPerStep:0.0} hits)";
-    }
-
-    [ExecutionOrder(-1000)]
-    private sealed class HashKeeper : Component
-    {
-        public EquipmentBenchmarks Bench { get; set; } = null!;
-
-        protected override void OnPhysicsStep() => Bench.hash.UpdateCollection(Bench.targets);
     }
 
     private sealed class ShotsColumn : ManualConfig

@@ -42,17 +42,8 @@ public class LevelBenchmarks : WorldBenchmark
         pad = content.Get<Korvane.SOArchitecture.Vector2RuntimeSet>("world/Player Spawn Points").items[0];
         quarry.Position2D = pad;
         content.Get<TransformVariable>("variables/Player Transform").Value = quarry;
-        var enemyHash = content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash");
-        enemyHash.GenerateTable();
-        WorldTest.Spawn<HashKeeper>().Hashed = (enemyHash, content.Get<AttackableSet>("combat/Enemies"));
+        HashKeeper.Keep((content.Get<AttackableSpatialHashingCollection>("combat/Enemy Hash"),
+            content.Get<AttackableSet>("combat/Enemies").items));
         Stage.Find<Trellers.Game.Actors.Navigation.FlowFieldController>().Initialize();
-    }
-
-    [ExecutionOrder(-1000)]
-    private sealed class HashKeeper : Component
-    {
-        public (AttackableSpatialHashingCollection Hash, AttackableSet Set) Hashed { get; set; }
-
-        protected override void OnPhysicsStep() => Hashed.Hash.UpdateCollection(Hashed.Set.items);
     }
 }

@@ -1,4 +1,3 @@
-using Trellers.Engine.Input;
 using Trellers.Engine.UI;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.UI.Framework;
@@ -11,38 +10,13 @@ namespace Trellers.Bench;
 /// a scrolled grid, with the focus cursor), stepped a frame at a time while the gamepad moves the selection every
 /// fourth frame. Target: 0 bytes a frame.
 /// </summary>
-public class ThemedScreenBenchmarks : WorldBenchmark
+public class ThemedScreenBenchmarks() : GamepadWalkBenchmark("dpad/down", "dpad/right", "dpad/down", "dpad/left")
 {
-    private static readonly string[] MOVES = ["dpad/down", "dpad/right", "dpad/down", "dpad/left"];
-
-    private InputControl[] moves = [];
-    private int frame;
-
     /// <summary>600 frames, so the selection walks the grid; the figures are per frame.</summary>
     [Benchmark(OperationsPerInvoke = 600)]
-    public void Navigate600Frames()
-    {
-        for (int lFrame = 0; lFrame < 600; lFrame++)
-            Frame();
-    }
+    public void Navigate600Frames() => Frames(600);
 
-    public void Frame()
-    {
-        if (++frame % 4 == 0)
-        {
-            var move = moves[frame / 4 % moves.Length];
-            InputHub.Current.Report(move, 1f);
-            InputHub.Current.Report(move, 0f);
-        }
-        Stage.Step();
-    }
-
-    protected override void SetUp()
-    {
-        var pad = InputHub.Current.Connect(Stage.Backend.Input.Gamepad);
-        moves = Array.ConvertAll(MOVES, lName => pad.Find(lName)!);
-        ThemedScreen.Spawn(Stage);
-    }
+    protected override void SetUpScreen() => ThemedScreen.Spawn(Stage);
 }
 
 /// <summary>500 damage numbers a second in the theme's styles, a tenth of them critical, on a canvas over the world. Target: 0 bytes a frame.</summary>

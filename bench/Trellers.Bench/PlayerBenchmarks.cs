@@ -34,8 +34,7 @@ public class PlayerBenchmarks : WorldBenchmark
             target.GetComponent<Health>()!.SetHealthToMax();
             enemies.Add(target.GetComponent<IAttackable>()!);
         }
-        hash.GenerateTable();
-        WorldTest.Spawn<HashKeeper>(lKeeper => (lKeeper.Hash, lKeeper.Enemies) = (hash, enemies));
+        HashKeeper.Keep((hash, enemies.items));
 
         Stage.LoadObjects("""{ "prefab": "world/Camera Rig" }""");
         Stage.World.Content.Get<CharacterData>("trellers/Scout").SpawnPlayer(new Vector3(31f, 9f, 0f), null, 0f);
@@ -43,18 +42,5 @@ public class PlayerBenchmarks : WorldBenchmark
         // Once: a report of the stick is the input device's, not the player's.
         Stage.Backend.Input.Set("<Gamepad>/leftStick", Vector2.Normalize(new Vector2(1f, 1f)));
         Stage.Step(400);
-    }
-
-    /// <summary>Keeps the aliens' hash fresh, as the run does.</summary>
-    private sealed class HashKeeper : Component
-    {
-        public AttackableSpatialHashingCollection? Hash { get; set; }
-        public AttackableSet? Enemies { get; set; }
-
-        protected override void OnPhysicsStep()
-        {
-            if (Hash is not null && Enemies is not null)
-                Hash.UpdateCollection(Enemies.items);
-        }
     }
 }

@@ -61,6 +61,8 @@ internal static class QuickCheck
         Of<EnemyBenchmarks>("3,000 enemies hunting", lIt => lIt.Step(), lIt => lIt.Attacks = false),
         Of<LevelBenchmarks>("the first level with its aliens, nests, props and keepers", lIt => lIt.Step(), aWarmUp: LONG_WARM_UP),
         Of<WaveBenchmarks>("a wave held at its cap", lIt => lIt.Step()),
+        Of<NestBenchmarks>("twenty nests held at their cap by climbing aliens", lIt => lIt.Step()),
+        Of<GooLimiterBenchmarks>("a goo limiter walking 2,000 goo", lIt => lIt.Step()),
     ];
 
     /// <returns>The process's exit code: 0 when every scenario passed.</returns>
@@ -106,10 +108,11 @@ internal static class QuickCheck
                 for (int lOperation = 0; lOperation < aWarmUp; lOperation++)
                     aOperate(benchmark);
 
-                long before = GC.GetTotalAllocatedBytes(precise: true);
-                for (int lOperation = 0; lOperation < MEASURED; lOperation++)
-                    aOperate(benchmark);
-                long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+                // The count is the whole process's, so the runtime's own work (a method compiled late on a loaded
+                // machine) can land in it once; what the scenario allocates comes back in a second run.
+                long bytes = Measure(benchmark);
+                if (bytes != 0)
+                    bytes = Math.Min(bytes, Measure(benchmark));
 
                 int drawCalls = benchmark.Stage.Backend.Graphics.Batches.Count;
                 aFigures = aMostDrawCalls is null
@@ -127,6 +130,14 @@ internal static class QuickCheck
             {
                 benchmark.DisposeWorld();
             }
+        }
+
+        private long Measure(WorldBenchmark aBenchmark)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int lOperation = 0; lOperation < MEASURED; lOperation++)
+                aOperate(aBenchmark);
+            return GC.GetTotalAllocatedBytes(precise: true) - before;
         }
     }
 }

@@ -1,5 +1,4 @@
 using Trellers.Engine.Audio;
-using Trellers.Engine.Input;
 using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Core.Architecture;
 using Trellers.Game.Core.Stats;
@@ -12,35 +11,14 @@ namespace Trellers.Bench;
 /// highlight over the offers and the equipment every fourth frame, each step typing a price and playing a sound.
 /// Target: 0 bytes a frame.
 /// </summary>
-public class StoreBenchmarks : WorldBenchmark
+public class StoreBenchmarks()
+    : GamepadWalkBenchmark("dpad/right", "dpad/right", "dpad/down", "dpad/right", "dpad/up", "dpad/left", "dpad/left")
 {
-    private static readonly string[] MOVES = ["dpad/right", "dpad/right", "dpad/down", "dpad/right", "dpad/up", "dpad/left", "dpad/left"];
-
-    private InputControl[] moves = [];
-    private int frame;
-
     [Benchmark(OperationsPerInvoke = 600)]
-    public void Browse600Frames()
-    {
-        for (int lFrame = 0; lFrame < 600; lFrame++)
-            Frame();
-    }
+    public void Browse600Frames() => Frames(600);
 
-    public void Frame()
+    protected override void SetUpScreen()
     {
-        if (++frame % 4 == 0)
-        {
-            var move = moves[frame / 4 % moves.Length];
-            InputHub.Current.Report(move, 1f);
-            InputHub.Current.Report(move, 0f);
-        }
-        Stage.Step();
-    }
-
-    protected override void SetUp()
-    {
-        var pad = InputHub.Current.Connect(Stage.Backend.Input.Gamepad);
-        moves = Array.ConvertAll(MOVES, lName => pad.Find(lName)!);
         Stage.LoadObjects("""
             { "prefab": "audio/Audio Manager" },
             { "prefab": "ui/Event System" },

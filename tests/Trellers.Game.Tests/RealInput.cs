@@ -32,6 +32,17 @@ public static class RealInput
         }
     }
 
+    /// <summary>With the settings open: to the controls, down to the jetpack's row and onto the key, each step waited for.</summary>
+    public static void RebindJetpack(string aDisplay, RunningGame aGame, string aKey)
+    {
+        Xdotool(aDisplay, "key f");
+        aGame.WaitFor("The settings show the controls.");
+        Xdotool(aDisplay, "key --delay 60 Down Down Down Down Return");
+        aGame.WaitFor("Rebinding Jetpack: waiting for the new control.");
+        Xdotool(aDisplay, $"key {aKey}");
+        aGame.WaitFor($"Jetpack is bound to <Keyboard>/{aKey}.");
+    }
+
     /// <summary>Runs xdotool on the display, and fails the test with the tool's own words when it fails.</summary>
     public static void Xdotool(string aDisplay, string aArguments)
     {

@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Trellers.Engine.Backends.Headless;
 using Trellers.Engine.Scenes;
-using Trellers.Engine.Storage;
-using Trellers.Game;
 using Trellers.Game.Actors.Scenery;
 
 namespace Trellers.Tools;
@@ -18,29 +15,22 @@ internal static class GridBaker
 
     public static int Run(string aContentFolder)
     {
-        var scratch = Directory.CreateTempSubdirectory("trellers-");
         int baked = 0;
-        try
+        using (var content = new ContentWorld(aContentFolder))
         {
-            using (var world = GameWorld.Create(new HeadlessBackend(), new DataFolder(scratch.FullName), aContentFolder, []))
+            var world = content.World;
+            foreach (string lScene in world.Content.SceneNames.Where(lName => lName.StartsWith(LEVELS, StringComparison.Ordinal)).ToList())
             {
-                foreach (string lScene in world.Content.SceneNames.Where(lName => lName.StartsWith(LEVELS, StringComparison.Ordinal)).ToList())
-                {
-                    var scene = world.Scenes.LoadNow(lScene, SceneLoadMode.SINGLE);
-                    if (scene is null || world.Scenes.FindFirst<GridCollider>(aIncludeInactive: true) is not { } grid)
-                        continue;
-                    grid.BakeCollisionData();
-                    string file = Path.Combine(aContentFolder, "prefabs", $"{lScene} Grid.json");
-                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                    File.WriteAllText(file, Describe(grid, lScene));
-                    Console.WriteLine($"Baked '{lScene}': {grid.CollisionRows} words a row, {grid.BakedCollisionFlags.Count} in all.");
-                    baked++;
-                }
+                var scene = world.Scenes.LoadNow(lScene, SceneLoadMode.SINGLE);
+                if (scene is null || world.Scenes.FindFirst<GridCollider>(aIncludeInactive: true) is not { } grid)
+                    continue;
+                grid.BakeCollisionData();
+                string file = Path.Combine(aContentFolder, "prefabs", $"{lScene} Grid.json");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, Describe(grid, lScene));
+                Console.WriteLine($"Baked '{lScene}': {grid.CollisionRows} words a row, {grid.BakedCollisionFlags.Count} in all.");
+                baked++;
             }
-        }
-        finally
-        {
-            scratch.Delete(recursive: true);
         }
         Console.WriteLine($"{baked} grids baked.");
         return 0;

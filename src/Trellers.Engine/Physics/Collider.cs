@@ -67,6 +67,9 @@ public abstract class Collider : Component
     /// <summary>Whether this collider's object has any, for <see cref="TriggerContacts"/>.</summary>
     internal TriggerListeners Listeners;
 
+    /// <summary>Kept by <see cref="WallSlider"/>.</summary>
+    internal WallClearance WallClearance;
+
     internal LayerGrid? Grid { get; set; }
     internal int GridSlot { get; set; }
 
@@ -133,6 +136,7 @@ public abstract class Collider : Component
     internal void MarkChanged()
     {
         isRegrouped = true;
+        WallClearance = default;
         MarkMoved();
     }
 

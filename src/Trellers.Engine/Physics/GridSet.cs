@@ -12,6 +12,18 @@ internal sealed class GridSet(float aCellSize, bool aHoldsTriggers = false)
 
     public LayerGrid this[int aLayer] => grids[aLayer] ??= new LayerGrid(this, aLayer, aCellSize);
 
+    /// <summary>Those of the layers whose grids hold more colliders than a plain scan reads at once.</summary>
+    public LayerMask Crowded(LayerMask aMask)
+    {
+        var crowded = LayerMask.NONE;
+        foreach (int lLayer in aMask & Occupied)
+        {
+            if (grids[lLayer]!.Count > LayerGrid.FEW_COLLIDERS)
+                crowded |= LayerMask.Of(lLayer);
+        }
+        return crowded;
+    }
+
     public long VersionOf(LayerMask aMask)
     {
         long version = 0;

@@ -9,7 +9,7 @@ namespace Trellers.Engine.Physics;
 internal sealed class LayerGrid(GridSet aSet, int aLayer, float aCellSize)
 {
     /// <summary>Up to this many colliders, testing them all beats finding their cells.</summary>
-    private const int FEW_COLLIDERS = 16;
+    public const int FEW_COLLIDERS = 16;
 
     /// <summary>A rebuild costs about this many plain scans, so moving and asking in turn never rebuilds each time.</summary>
     private const int SCANS_BEFORE_REBUILD = 8;

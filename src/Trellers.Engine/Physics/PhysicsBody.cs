@@ -123,13 +123,8 @@ public sealed class PhysicsBody : Component, IValidatedContent
         return taken;
     }
 
-    internal void Advance(Vector2 aMove)
-    {
-        if (aMove == Vector2.Zero)
-            return;
-        Transform.Position += aMove.WithZ();
-        system!.Displacements[Index] += aMove;
-    }
+    /// <summary>Writes the step's whole move, which the system has already noted as the displacement.</summary>
+    internal void Advance(Vector2 aMove) => Transform.Position += aMove.WithZ();
 
     private static void RebindBelow(Transform aTransform)
     {

@@ -84,26 +84,37 @@ internal sealed class PhysicsSystem : EngineSystem
         changed.Clear();
     }
 
+    /// <remarks>
+    /// A body's own move and the crowd's push are worked out apart, but written to its transform together, so that its
+    /// transform and all below it are written once a step instead of twice.
+    /// </remarks>
     protected internal override void OnPhysicsStep()
     {
         Synchronize();
         var hindrances = crowd.FindHindrances();
-        Displacements.Clear();
+        var moves = Displacements;
+        moves.Clear();
         var bodies = CollectionsMarshal.AsSpan(Bodies);
         for (int lIndex = 0; lIndex < bodies.Length; lIndex++)
         {
-            FetchAhead(bodies, lIndex);
+            FetchAhead(bodies, lIndex, aWithTransforms: false);
             var body = bodies[lIndex];
-            Move(body, body.TakeRequest() * MathF.Max(0f, 1f - hindrances[lIndex]));
+            moves[lIndex] = Slid(body, body.TakeRequest() * MathF.Max(0f, 1f - hindrances[lIndex]), Vector2.Zero);
         }
 
         Synchronize();
         var pushes = crowd.FindPushes();
-        for (int lIndex = 0; lIndex < pushes.Length; lIndex++)
+        for (int lIndex = 0; lIndex < bodies.Length; lIndex++)
         {
-            FetchAhead(bodies, lIndex, pushes);
-            if (pushes[lIndex] != Vector2.Zero)
-                Move(bodies[lIndex], pushes[lIndex]);
+            FetchAhead(bodies, lIndex, aWithTransforms: true);
+            var body = bodies[lIndex];
+            if (!pushes.IsEmpty && pushes[lIndex] != Vector2.Zero)
+                moves[lIndex] += Slid(body, pushes[lIndex], moves[lIndex]);
+            if (moves[lIndex] == Vector2.Zero)
+                continue;
+            int queued = changed.Count;
+            body.Advance(moves[lIndex]);
+            ApplyMoved(body, queued);
         }
 
         contacts.Update();
@@ -111,37 +122,47 @@ internal sealed class PhysicsSystem : EngineSystem
 
     /// <summary>
     /// A crowd's bodies and transforms lie all over the heap, and a move reads both: fetched some bodies ahead, their
-    /// misses overlap instead of each stalling the step in turn. With moves given, only the bodies that will move.
+    /// misses overlap instead of each stalling the step in turn. Working moves out reads no transform.
     /// </summary>
-    private static void FetchAhead(ReadOnlySpan<PhysicsBody> aBodies, int aIndex, ReadOnlySpan<Vector2> aMoves = default)
+    private static void FetchAhead(ReadOnlySpan<PhysicsBody> aBodies, int aIndex, bool aWithTransforms)
     {
         const int BODIES_AHEAD = 16;
         const int TRANSFORMS_AHEAD = 8;
         const int COLLIDERS_AHEAD = 4;
-        if (WillMove(aBodies, aIndex + BODIES_AHEAD, aMoves))
+        if (aIndex + BODIES_AHEAD < aBodies.Length)
             CacheHint.Fetch(aBodies[aIndex + BODIES_AHEAD], 3);
-        if (WillMove(aBodies, aIndex + TRANSFORMS_AHEAD, aMoves))
+        if (aIndex + TRANSFORMS_AHEAD < aBodies.Length)
         {
             var body = aBodies[aIndex + TRANSFORMS_AHEAD];
-            CacheHint.Fetch(body.Transform, 4);
+            if (aWithTransforms)
+                CacheHint.Fetch(body.Transform, 4);
             CacheHint.FetchItems(body.Colliders);
         }
-        if (WillMove(aBodies, aIndex + COLLIDERS_AHEAD, aMoves) && aBodies[aIndex + COLLIDERS_AHEAD].Colliders is [var first, ..])
-            CacheHint.Fetch(first, 3);
+        if (aIndex + COLLIDERS_AHEAD < aBodies.Length)
+        {
+            var body = aBodies[aIndex + COLLIDERS_AHEAD];
+            if (body.Colliders is [var first, ..])
+                CacheHint.Fetch(first, 3);
+
+            // A write marks everything below the transform stale.
+            if (aWithTransforms)
+            {
+                foreach (var lChild in body.Transform.Children)
+                    CacheHint.Fetch(lChild, 2);
+            }
+        }
     }
 
-    private static bool WillMove(ReadOnlySpan<PhysicsBody> aBodies, int aIndex, ReadOnlySpan<Vector2> aMoves) =>
-        aIndex < aBodies.Length && (aMoves.IsEmpty || (aIndex < aMoves.Length && aMoves[aIndex] != Vector2.Zero));
-
-    // A dynamic body slides even by nothing, which is what frees one that was put down inside a wall.
-    private void Move(PhysicsBody aBody, Vector2 aMove)
+    /// <summary>
+    /// How far the body gets of that move, from where the step has taken it so far. A dynamic body slides even by
+    /// nothing, which is what frees one that was put down inside a wall.
+    /// </summary>
+    private Vector2 Slid(PhysicsBody aBody, Vector2 aMove, Vector2 aFrom) => aBody.Kind switch
     {
-        if (aBody.Kind == BodyKind.STATIC)
-            return;
-        int queued = changed.Count;
-        aBody.Advance(aBody.Kind == BodyKind.DYNAMIC ? slider.Slide(aBody, aMove) : aMove);
-        ApplyMoved(aBody, queued);
-    }
+        BodyKind.DYNAMIC => slider.Slide(aBody, aMove, aFrom),
+        BodyKind.KINEMATIC => aMove,
+        _ => Vector2.Zero,
+    };
 
     /// <summary>
     /// Places the body's own colliders at once, while it is fresh in the cache, instead of in a second pass over every

@@ -80,6 +80,52 @@ public class BodyTests : PhysicsTest
         }
     }
 
+    /// <summary>Many walls on a layer make the slider spare its searches while a body is well clear of them.</summary>
+    [Theory]
+    [InlineData("walks on", 1.3f)]
+    [InlineData("a wall is put down", 0.9f)]
+    [InlineData("a wall is moved", 0.9f)]
+    [InlineData("it grows", 0.8f)]
+    [InlineData("it stops meeting the walls", 3.2f)]
+    public void ABodyClearOfManyWallsIsStillStoppedByThem(string aChange, float aEndX)
+    {
+        for (int lTile = 0; lTile < 20; lTile++)
+            Solids.Wall(new(lTile, -10f), Vector2.One);
+        Solids.Wall(new(1.9f, 0f), new(0.2f, 4f));
+        var aside = Solids.Wall(new(1.5f, 5f), new(0.2f, 1f));
+        var body = Mover(false, Vector2.Zero);
+        Walk(4);
+
+        switch (aChange)
+        {
+            case "a wall is put down":
+                Solids.Wall(new(1.5f, 0f), new(0.2f, 1f));
+                break;
+            case "a wall is moved":
+                aside.Transform.Position2D = new(1.5f, 0f);
+                break;
+            case "it grows":
+                body.Transform.LocalScale = new(2f, 2f, 1f);
+                break;
+            case "it stops meeting the walls":
+                body.ExcludedLayers = LayerMask.Of(WALLS);
+                break;
+        }
+        Walk(60);
+        AssertNear(new(aEndX, 0f), body.Position);
+
+        void Walk(int aSteps)
+        {
+            for (int lStep = 0; lStep < aSteps; lStep++)
+            {
+                body.MoveBy(new(0.05f, 0f));
+                Step();
+                if (aChange != "it stops meeting the walls")
+                    Assert.Null(Collisions.FindOverlap(body.GetComponent<Collider>()!.Shape, LayerMask.Of(WALLS)));
+            }
+        }
+    }
+
     [Fact]
     public void FliesOverExcludedLayersAndIsPushedOutOnLanding()
     {

@@ -128,6 +128,22 @@ public class EventTests : UITest
     }
 
     [Fact]
+    public void QuickArrowTapsWithinOneSlowFrameEachMove()
+    {
+        Show(Box("it", LEFT, LISTENER));
+        Events.Select(RectOf("it").SceneObject);
+        Heard("it");
+
+        for (int lTap = 0; lTap < 3; lTap++)
+            Backend.Input.Tap("<Keyboard>/downArrow");
+        Step();
+        Assert.Equal("DOWN DOWN DOWN", Heard("it"));
+
+        Tap("<Keyboard>/downArrow");
+        Assert.Equal("DOWN", Heard("it"));
+    }
+
+    [Fact]
     public void APressClicksOnlyWhereItBeganAndDragsBeyondTheSlack()
     {
         Show(Box("it", LEFT, LISTENER, Box("icon", new Rect(0, 0, 50, 50), """{ "type": "Image" }""")));

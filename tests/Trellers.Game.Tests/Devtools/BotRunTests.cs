@@ -1,4 +1,7 @@
+using Trellers.Engine.Scenes;
+using Trellers.Game.Combat.Damage;
 using Trellers.Game.Devtools.Bot;
+using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Tests.Devtools;
 
@@ -44,6 +47,38 @@ public sealed class BotRunTests : IDisposable
             outcomes.Add(lResult);
         }
         Assert.Equal(outcomes[0].Outcome, Play(SEED, 1).Outcome);
+    }
+
+    [Fact]
+    public void AfterItsFirstDeathTheBotTakesTheRebirthOnOffer()
+    {
+        using var world = BotRun.CreateWorld([Path.Combine(scratch.FullName, "content"), Repository.Content], Path.Combine(scratch.FullName, "data"), SEED);
+        world.Content.Get<LevelVariable>(BotRun.LEVEL_VARIABLE).Value = BotRun.Levels(world).Single(lLevel => lLevel.LevelOrder == 1);
+        world.Content.Get<DifficultyVariable>(BotRun.DIFFICULTY_VARIABLE).Value = BotRun.Difficulties(world)[0];
+        world.Scenes.LoadNow(BotRun.PLAY_SCENE, SceneLoadMode.SINGLE);
+        var controller = world.Scenes.FindFirst<GameController>()!;
+        new SceneObject("Run Bot").AddComponent<RunBot>().Drive(controller, world.Content.Get<AttackableSet>(BotRun.ENEMIES_SET));
+        for (int lFrame = 0; lFrame < 3000 && controller.State != GameController.GameState.WAVE_IN_PROGRESS; lFrame++)
+            world.Loop.RunFrame(Clock.STEP);
+
+        var answers = new List<string>();
+        void Note(LogEntry aEntry)
+        {
+            if (aEntry.Message.StartsWith("Rebirth", StringComparison.Ordinal))
+                answers.Add(aEntry.Message);
+        }
+        Log.OnEntry += Note;
+        try
+        {
+            controller.Player!.GetComponentInChildren<Health>()!.Kill();
+            for (int lFrame = 0; lFrame < 3000 && !controller.HasRebirthed; lFrame++)
+                world.Loop.RunFrame(Clock.STEP);
+        }
+        finally
+        {
+            Log.OnEntry -= Note;
+        }
+        Assert.Equal(["Rebirth Success"], answers);
     }
 
     private BotRunResult Play(int aSeed, int aDifficulty)

@@ -45,10 +45,12 @@ public class ConsoleSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture
 
         var game = Task.Run(() => GameProcess.Run(display.Name, "--scene", SCENE, "--frames", "20000"));
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
-        RealInput.Xdotool(display.Name, "sleep 1 key --delay 80 grave grave");
+        // The window hears typed characters before the keys of the same frame, so each group is given frames of its own.
+        RealInput.Xdotool(display.Name, "sleep 1 key grave sleep 0.6 key grave sleep 0.6");
         RealInput.Xdotool(display.Name, """type --delay 30 "launch \"the scout\"" """);
-        RealInput.Xdotool(display.Name, "key --delay 80 Return");
+        RealInput.Xdotool(display.Name, "sleep 0.6 key Return sleep 0.6");
         RealInput.Xdotool(display.Name, "type --delay 30 sample.qu");
+        RealInput.Xdotool(display.Name, "sleep 0.6");
         RealInput.Xdotool(display.Name, "key --delay 80 Tab Return");
         var run = await game;
 

@@ -152,6 +152,29 @@ public class DebugOverlayTests : WorldTest
     }
 
     [Fact]
+    public void TheStatOverlayWritesAgainOnlyWhenAStatItShowsChangesOrJoins()
+    {
+        LoadObjects(DEBUG_TOOLS);
+        Console.Run("debug.stats");
+        var stats = new EntityStats();
+        var health = stats.GetOrCreateStatInstance(World.Content.Get<EntityStatType>("stats/Max Health"));
+        health.BaseValue = 120f;
+        World.Content.Get<EntityStatsVariable>("variables/Player Stats").Value = stats;
+        Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(20);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        health.BaseValue = 130f;
+        Step();
+        Assert.Equal("Player stats\nMax Health: 130 \n", TextOf(Overlay<EntityStatsDebugger>()));
+        stats.GetOrCreateStatInstance(World.Content.Get<EntityStatType>("stats/Move Speed")).BaseValue = 1.5f;
+        Step();
+        Assert.Equal("Player stats\nMax Health: 130 \nMove Speed: 1.5 \n", TextOf(Overlay<EntityStatsDebugger>()));
+    }
+
+    [Fact]
     public void TheAnimationTesterStepsThroughItsSpritesBothWaysAndWraps()
     {
         LoadObjects("""

@@ -155,7 +155,8 @@ public class PlayerSampleTests(WindowedGame aWindow) : WorldTest, IClassFixture<
         RealInput.Xdotool(display.Name, $"search --sync --onlyvisible --name {GameWorld.TITLE}");
         RealInput.Xdotool(display.Name, "mousemove --sync 640 10 sleep 1 key Escape");
         game.WaitFor("The settings are open.");
-        RealInput.Xdotool(display.Name, "key --delay 100 f Down Down Down Down Return sleep 0.3 key g sleep 0.4 key Escape");
+        RealInput.RebindJetpack(display.Name, game, "g");
+        RealInput.Xdotool(display.Name, "key Escape");
         game.WaitFor("The settings are closed.");
         RealInput.Xdotool(display.Name, "sleep 0.3 keydown g sleep 0.5 keyup g");
         game.WaitFor("Jetpack activated");

@@ -84,4 +84,25 @@ public class WaveCommandTests : WorldTest
         Step();
         Assert.StartsWith("Wave spawner\nWave: 1 \nSub Wave: 0 \n", Find<WaveSpawnerDebugger>().Text!.Text);
     }
+
+    [Fact]
+    public void TheWaveOverlayWritesItsClockTenTimesASecondAndEveryOtherChangeAtOnce()
+    {
+        spawner.SetWave(0);
+        Console.Run("debug.wave");
+        Step();
+        string first = Find<WaveSpawnerDebugger>().Text!.Text;
+        Step(4);
+        Assert.Equal(first, Find<WaveSpawnerDebugger>().Text!.Text);
+        Step();
+        Assert.Contains("Sub Wave Time: 9.88 ", Find<WaveSpawnerDebugger>().Text!.Text);
+
+        spawner.SetWave(1);
+        Step();
+        Assert.StartsWith("Wave spawner\nWave: 1 \n", Find<WaveSpawnerDebugger>().Text!.Text);
+
+        Console.Run("wave.pause");
+        Step(6);
+        Assert.Equal("Wave spawner\n" + spawner, Find<WaveSpawnerDebugger>().Text!.Text);
+    }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Trellers.Engine.TileMaps;
 using static Trellers.Tools.Art.Palette;
 
 namespace Trellers.Tools.Art;
@@ -20,33 +20,36 @@ internal static class MapPreviewArt
 
     public static void AddTo(Sheet aSheet, string aContentFolder)
     {
+        // The game's own loader reads the maps, so that a preview shows a map as the game does.
+        using var content = new ContentWorld(aContentFolder);
         foreach (string lMap in new[] { "Outpost", "Rift" })
-            aSheet.Add(lMap.ToLowerInvariant(), Draw(Path.Combine(aContentFolder, "levels", lMap + ".tmj")));
+        {
+            string file = $"levels/{lMap}.tmj";
+            if (TileMapData.Load(content.World.Content, file) is { } map)
+                aSheet.Add(lMap.ToLowerInvariant(), Draw(map));
+            else
+                Console.Error.WriteLine($"The map '{file}' could not be loaded, so it has no preview.");
+        }
     }
 
-    private static Picture Draw(string aMapFile)
+    /// <summary>The picture's rows go from the top, the map's from the bottom.</summary>
+    private static Picture Draw(TileMapData aMap)
     {
-        using var map = JsonDocument.Parse(File.ReadAllText(aMapFile));
-        var root = map.RootElement;
-        int width = root.GetProperty("width").GetInt32();
-        int height = root.GetProperty("height").GetInt32();
-        int tileWidth = root.GetProperty("tilewidth").GetInt32();
-        int tileHeight = root.GetProperty("tileheight").GetInt32();
+        var (width, height) = (aMap.Size.X, aMap.Size.Y);
         var cells = new uint[width * height];
         var picture = new Picture(width * CELL, height * CELL);
 
-        foreach (var lLayer in root.GetProperty("layers").EnumerateArray())
+        foreach (var lLayer in aMap.TileLayers)
         {
-            string name = lLayer.GetProperty("name").GetString() ?? "";
-            int paint = Array.FindIndex(LAYERS, lEntry => lEntry.Layer == name);
-            if (paint >= 0 && lLayer.TryGetProperty("data", out var lData))
+            int paint = Array.FindIndex(LAYERS, lEntry => lEntry.Layer == lLayer.Name);
+            if (paint < 0)
+                continue;
+            for (int lY = 0; lY < height; lY++)
             {
-                int lIndex = 0;
-                foreach (var lTile in lData.EnumerateArray())
+                for (int lX = 0; lX < width; lX++)
                 {
-                    if (lTile.GetUInt32() != 0 && lIndex < cells.Length)
-                        cells[lIndex] = LAYERS[paint].Color;
-                    lIndex++;
+                    if (lLayer.HasTile(lX, height - 1 - lY))
+                        cells[lY * width + lX] = LAYERS[paint].Color;
                 }
             }
         }
@@ -56,14 +59,14 @@ internal static class MapPreviewArt
                 Fill(picture, lX * CELL, lY * CELL, CELL, cells[lY * width + lX] == 0 ? INK : cells[lY * width + lX]);
         }
 
-        foreach (var lLayer in root.GetProperty("layers").EnumerateArray())
+        foreach (var lLayer in aMap.ObjectLayers)
         {
-            if (lLayer.GetProperty("name").GetString() != "Player Spawns" || !lLayer.TryGetProperty("objects", out var lObjects))
+            if (lLayer.Name != "Player Spawns")
                 continue;
-            foreach (var lSpawn in lObjects.EnumerateArray())
+            foreach (var lSpawn in lLayer.Objects)
             {
-                int lX = (int)(lSpawn.GetProperty("x").GetDouble() / tileWidth) * CELL;
-                int lY = (int)(lSpawn.GetProperty("y").GetDouble() / tileHeight) * CELL;
+                int lX = (int)lSpawn.Center.X * CELL;
+                int lY = (int)(height - lSpawn.Center.Y) * CELL;
                 Fill(picture, lX - 1, lY - 1, CELL + 2, GOLD.Base);
             }
         }

@@ -22,6 +22,7 @@ public sealed class InputControl
 
     private long pressFrame = -1;
     private long releaseFrame = -1;
+    private int pressesInFrame;
 
     internal InputControl(InputDevice aDevice, string aName, string aDisplayName, ControlKind aKind)
     {
@@ -53,6 +54,9 @@ public sealed class InputControl
 
     public bool WasPressedThisFrame => pressFrame == Time.FrameCount;
     public bool WasReleasedThisFrame => releaseFrame == Time.FrameCount;
+
+    /// <summary>How often it went down in this frame: more than once when the frame was slow and the taps were quick.</summary>
+    public int PressesThisFrame => WasPressedThisFrame ? pressesInFrame : 0;
 
     /// <summary>The number of the event that last pressed it.</summary>
     internal long PressedByEvent { get; private set; }
@@ -97,6 +101,7 @@ public sealed class InputControl
             releaseFrame = Time.FrameCount;
             return null;
         }
+        pressesInFrame = pressFrame == Time.FrameCount ? pressesInFrame + 1 : 1;
         (pressFrame, PressedByEvent) = (Time.FrameCount, aEvent);
         return this;
     }

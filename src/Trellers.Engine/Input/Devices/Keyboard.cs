@@ -37,6 +37,9 @@ public sealed class Keyboard : InputDevice
     /// <summary>Whether the key went down in this frame; see <see cref="IsHeld"/>.</summary>
     public static bool WasPressed(Key aKey) => InputHub.Current.Keyboard?[aKey].WasPressedThisFrame == true;
 
+    /// <inheritdoc cref="InputControl.PressesThisFrame"/>
+    public static int PressesOf(Key aKey) => InputHub.Current.Keyboard?[aKey].PressesThisFrame ?? 0;
+
     internal override InputControl? Apply(InputControl aControl, Vector2 aValue, long aEvent)
     {
         var pressed = base.Apply(aControl, aValue, aEvent);

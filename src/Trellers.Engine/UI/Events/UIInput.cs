@@ -54,7 +54,12 @@ internal sealed class UIInput : EngineSystem
         }
 
         if (begun != MoveDirection.NONE)
+        {
+            // Quick taps of one arrow within a slow frame each move, as they would at a faster frame rate.
+            for (int lTap = 1; lTap < Keyboard.PressesOf(ARROWS[(int)begun]); lTap++)
+                events.Move(begun);
             Move(begun, FIRST_REPEAT_SECONDS);
+        }
         else if (!isStillHeld)
             held = MoveDirection.NONE;
         else if (Time.RealNow >= nextRepeat - Clock.TOLERANCE)

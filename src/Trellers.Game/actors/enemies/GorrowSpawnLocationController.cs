@@ -5,7 +5,8 @@ namespace Trellers.Game.Actors.Enemies;
 
 /// <summary>
 /// A spawn hole: its enemy hangs from it, without AI and outside every set, while it climbs out; it becomes a target part
-/// of the way through the spawn clip, starts thinking later, and the hole then closes and removes itself.
+/// of the way through the spawn clip, and stops counting against its nest's cap then, starts thinking later, and the
+/// hole then closes and removes itself.
 /// </summary>
 public sealed class GorrowSpawnLocationController : Component
 {
@@ -44,6 +45,7 @@ public sealed class GorrowSpawnLocationController : Component
         yield return Wait.Seconds(vulnerable);
         if (enemy.Exists())
             enemy.AddToSets();
+        StopCounting();
 
         yield return Wait.Seconds(finished - vulnerable);
         if (enemy.Exists())
@@ -61,5 +63,14 @@ public sealed class GorrowSpawnLocationController : Component
         }
         yield return Wait.Seconds(closing);
         SceneObject.Destroy();
+    }
+
+    // An enemy whose hole goes before letting it in must not hold its nest's cap for good.
+    protected override void OnDestroy() => StopCounting();
+
+    private void StopCounting()
+    {
+        if (enemy is not null)
+            World.Current.Get<EmergingEnemies>().Finish(enemy);
     }
 }

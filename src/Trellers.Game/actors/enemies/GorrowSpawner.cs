@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Trellers.Engine.Physics;
 using Trellers.Game.Actors.Scenery;
 using Trellers.Game.Combat.Damage;
@@ -35,6 +36,7 @@ public sealed class GorrowSpawner : CooldownAction
     [Authored] private int spawnAttempts = 1;
 
     private bool useFieldOfView;
+    private EmergingEnemies? emerging;
 
     /// <summary>Set from the nest's kind; none spawns nothing.</summary>
     public EnemyDropTable? EntitiesToSpawn { get; set; }
@@ -44,7 +46,9 @@ public sealed class GorrowSpawner : CooldownAction
     public StatVariable SpawnRange => spawnRange;
 
     /// <summary>Whether the set and the enemies still emerging into it have reached the cap.</summary>
-    public bool IsAtCap => enemySet is not null && enemySet.items.Count + World.Current.Get<EmergingEnemies>().CountFor(enemySet) >= enemyCap.Value;
+    public bool IsAtCap => enemySet is not null && enemySet.items.Count + Emerging.CountFor(enemySet) >= enemyCap.Value;
+
+    private EmergingEnemies Emerging => emerging ??= World.Current.Get<EmergingEnemies>();
 
     public override void SetStats(StatVariableDataCollection aVariables, EntityStats aStats)
     {
@@ -121,33 +125,40 @@ public sealed class GorrowSpawner : CooldownAction
         if (!spawnWithAnimation)
             return;
         if (enemySet is not null)
-            World.Current.Get<EmergingEnemies>().Add(enemySet, enemy);
+            Emerging.Add(enemySet, enemy);
         if (spawnLocationAnimationTemplate is not null)
             spawnLocationAnimationTemplate.Instantiate(place, 0f, null).Initialize(enemy);
     }
 }
 
 /// <summary>
-/// Enemies that nests have made through spawn holes and that are not in their sets yet, per capped set, so that every
-/// nest counting against that set sees them. An enemy stops counting once it is in the set, dead or gone.
+/// Enemies that nests have made through spawn holes and that are not in their sets yet, counted per capped set, so that
+/// every nest counting against that set sees them. An enemy stops counting once its hole lets it in or goes, or it dies.
 /// </summary>
 internal sealed class EmergingEnemies : EngineSystem
 {
-    private readonly List<(AttackableSet Set, Enemy Enemy)> emerging = [];
+    private readonly Dictionary<Enemy, AttackableSet> emerging = [];
+    private readonly Dictionary<AttackableSet, int> counts = [];
+    private readonly Action<Enemy> finish;
 
-    public void Add(AttackableSet aSet, Enemy aEnemy) => emerging.Add((aSet, aEnemy));
+    public EmergingEnemies() => finish = Finish;
 
-    public int CountFor(AttackableSet aSet)
+    public void Add(AttackableSet aSet, Enemy aEnemy)
     {
-        int count = 0;
-        for (int lIndex = emerging.Count - 1; lIndex >= 0; lIndex--)
-        {
-            var (lSet, lEnemy) = emerging[lIndex];
-            if (!lEnemy.Exists() || !lEnemy.IsAlive || lSet.Contains(lEnemy.AttackReceiver))
-                emerging.RemoveAt(lIndex);
-            else if (lSet == aSet)
-                count++;
-        }
-        return count;
+        if (!emerging.TryAdd(aEnemy, aSet))
+            return;
+        CollectionsMarshal.GetValueRefOrAddDefault(counts, aSet, out _)++;
+        aEnemy.OnEnemyKilled.Add(finish);
     }
+
+    /// <summary>Ends the enemy's count; one that does not count changes nothing.</summary>
+    public void Finish(Enemy? aEnemy)
+    {
+        if (aEnemy is null || !emerging.Remove(aEnemy, out var set))
+            return;
+        counts[set]--;
+        aEnemy.OnEnemyKilled.Remove(finish);
+    }
+
+    public int CountFor(AttackableSet aSet) => counts.GetValueOrDefault(aSet);
 }

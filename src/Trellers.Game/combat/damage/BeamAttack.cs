@@ -22,9 +22,7 @@ public sealed class BeamAttack : BaseAttack
     private IBeamWeaponData? data;
 
     /// <summary>Toward the closest target, firing or not; none without one.</summary>
-    public Vector2? AttackDirection => fieldOfView.GetClosestTarget(Transform.Position2D) is { } target
-        ? Utilities.DirectionTowards(Transform.Position2D, target.Center())
-        : null;
+    public Vector2? AttackDirection => GunAim.DirectionToClosestTarget(Transform.Position2D, fieldOfView);
 
     public void Initialize(IBeamWeaponData aWeaponData)
     {

@@ -8,10 +8,8 @@ namespace Trellers.Game.Combat.Weapons;
 using Equipment = Trellers.Game.Combat.Equipment.Equipment;
 
 /// <summary>A beam gun: it always picks its own target, the closest, and cannot be aimed by hand.</summary>
-public sealed class BeamWeaponData : EquipmentData<BeamWeaponStats>, IBeamWeaponData
+public sealed class BeamWeaponData : GunData<BeamWeaponStats, BeamWeapon>, IBeamWeaponData
 {
-    [Authored(Required = true)] private BeamWeapon template = null!;
-
     // Assets of earlier builds call the hum the shot's sound.
     [Authored("weaponShootAudio")] private AudioTrigger? beamLoopAudio;
     [Authored] private AudioTrigger? beamStartAudio;
@@ -21,18 +19,7 @@ public sealed class BeamWeaponData : EquipmentData<BeamWeaponStats>, IBeamWeapon
     public AudioTrigger? BeamStartAudio => beamStartAudio;
     public AudioTrigger? BeamStopAudio => beamStopAudio;
 
-    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
-    /// <param name="aRotation">Degrees counter-clockwise.</param>
-    public BeamWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
-    {
-        var gun = template.Instantiate(aPosition, aRotation, aParent);
-        gun.Initialize(aOwnerStats, this, aWeaponTier);
-        return gun;
-    }
-
-    public override Equipment SpawnEquipment(
-        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
-        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+    protected override void Initialize(BeamWeapon aGun, EntityStats? aOwnerStats, int aTier) => aGun.Initialize(aOwnerStats, this, aTier);
 }
 
 /// <summary>Drives its beam attack: on while automatic fire is on and there is a target, at the beam's own rate.</summary>

@@ -40,9 +40,7 @@ public class FireProjectile : CooldownAction
     [Authored] private float minimumDistanceFromTarget = 0.5f;
 
     private readonly List<ProjectileData> projectileData = [];
-    private bool isManuallyAiming;
-    private bool isFiringAutomatically;
-    private Vector2 manualAimPosition;
+    private GunAim aim;
     private bool hasOverheatComponent;
     private bool hasMuzzleFlash;
     private ProjectilePools? pools;
@@ -60,8 +58,9 @@ public class FireProjectile : CooldownAction
     private float timeToNextVolley;
     private Vector2 previousBurstPoint;
 
-    public bool IsManuallyAiming => isManuallyAiming;
-    public bool IsFiringAutomatically => isFiringAutomatically;
+    public bool IsManuallyAiming => aim.IsManuallyAiming;
+    public bool IsFiringAutomatically => aim.IsFiringAutomatically;
+    internal Vector2 ManualAimPosition => aim.ManualAimPosition;
     public bool TargetIsWithinRange => fieldOfView.IsObjectWithinRange;
     public bool IsOverheating => hasOverheatComponent && overheatComponent!.HasOverheated;
     public bool IsBursting => burstVolleysLeft > 0;
@@ -70,16 +69,7 @@ public class FireProjectile : CooldownAction
     public Transform ProjectileSpawner => projectileSpawner;
 
     /// <summary>Toward the point aimed at by hand, as given, or else the closest target; none without either.</summary>
-    public Vector2? AttackDirection
-    {
-        get
-        {
-            var position = Transform.Position2D;
-            if (isManuallyAiming)
-                return Utilities.DirectionTowards(position, manualAimPosition);
-            return fieldOfView.GetClosestTarget(position) is { } target ? Utilities.DirectionTowards(position, target.Center()) : null;
-        }
-    }
+    public Vector2? AttackDirection => aim.DirectionFrom(Transform.Position2D, fieldOfView);
 
     protected EntityStats OwnerStats { get; private set; } = null!;
     protected WeaponStats WeaponStats { get; private set; } = null!;
@@ -109,11 +99,11 @@ public class FireProjectile : CooldownAction
     }
 
     [Callable]
-    public void SetAutoFire(bool aIsActive) => isFiringAutomatically = aIsActive;
+    public void SetAutoFire(bool aIsActive) => aim.SetAutoFire(aIsActive);
 
-    public void TriggerManualAim(Vector2 aAimPosition) => (isManuallyAiming, manualAimPosition) = (true, aAimPosition);
+    public void TriggerManualAim(Vector2 aAimPosition) => aim.TriggerManualAim(aAimPosition);
 
-    public void DisableManualAim() => isManuallyAiming = false;
+    public void DisableManualAim() => aim.DisableManualAim();
 
     public void ResetHeat() => overheatComponent?.ResetHeat();
 
@@ -122,12 +112,12 @@ public class FireProjectile : CooldownAction
     {
         if (IsOverheating)
             return false;
-        if (isManuallyAiming)
+        if (aim.IsManuallyAiming)
         {
             Shoot(GetManualAimPosition());
             return true;
         }
-        if (!isFiringAutomatically || fieldOfView.GetClosestTarget(projectileSpawner.Position2D) is not { } target)
+        if (!aim.IsFiringAutomatically || fieldOfView.GetClosestTarget(projectileSpawner.Position2D) is not { } target)
             return false;
         Shoot(target.Center());
         return true;
@@ -150,13 +140,8 @@ public class FireProjectile : CooldownAction
     }
 
     /// <summary>The point aimed at by hand, pushed out to the least distance from the muzzle when it is nearer than that.</summary>
-    protected Vector2 GetManualAimPosition()
-    {
-        var position = Transform.Position2D;
-        if (Vector2.Distance(manualAimPosition, position) >= minimumDistanceFromTarget)
-            return manualAimPosition;
-        return projectileSpawner.Position2D + Utilities.DirectionTowards(position, manualAimPosition) * minimumDistanceFromTarget;
-    }
+    protected Vector2 GetManualAimPosition() =>
+        aim.ManualAimPoint(Transform.Position2D, projectileSpawner.Position2D, minimumDistanceFromTarget);
 
     /// <summary>Takes one of the tier's projectiles from its pool at the muzzle and sends it off.</summary>
     protected BaseProjectile LaunchProjectile(int aIndex, Vector2 aTargetPosition, float aExtraSpread)
@@ -226,10 +211,8 @@ public class FireProjectile : CooldownAction
         var position = Transform.Position2D;
         var spawner = projectileSpawner.Position2D;
         Vector2 point;
-        if (isManuallyAiming)
-            point = GetManualAimPosition();
-        else if (fieldOfView.GetClosestTarget(position) is { } target)
-            point = target.Center();
+        if (aim.PointFrom(position, spawner, minimumDistanceFromTarget, fieldOfView) is { } aimed)
+            point = aimed;
         else if (Vector2.DistanceSquared(spawner, position) < SAME_POINT)
             point = previousBurstPoint;
         else

@@ -6,12 +6,10 @@ using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Weapons;
 
-using Equipment = Trellers.Game.Combat.Equipment.Equipment;
 
 /// <summary>A flamethrower, with the loop, start and stop of its roar.</summary>
-public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponStats>
+public sealed class FlamethrowerWeaponData : GunData<FlamethrowerWeaponStats, FlamethrowerWeapon>
 {
-    [Authored(Required = true)] private FlamethrowerWeapon template = null!;
     [Authored] private AudioTrigger? flamethrowerLoopAudio;
     [Authored] private AudioTrigger? flamethrowerStartAudio;
     [Authored] private AudioTrigger? flamethrowerStopAudio;
@@ -20,18 +18,7 @@ public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponSta
     public AudioTrigger? FlamethrowerStartAudio => flamethrowerStartAudio;
     public AudioTrigger? FlamethrowerStopAudio => flamethrowerStopAudio;
 
-    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
-    /// <param name="aRotation">Degrees counter-clockwise.</param>
-    public FlamethrowerWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
-    {
-        var gun = template.Instantiate(aPosition, aRotation, aParent);
-        gun.Initialize(aOwnerStats, this, aWeaponTier);
-        return gun;
-    }
-
-    public override Equipment SpawnEquipment(
-        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
-        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+    protected override void Initialize(FlamethrowerWeapon aGun, EntityStats? aOwnerStats, int aTier) => aGun.Initialize(aOwnerStats, this, aTier);
 }
 
 /// <summary>
@@ -39,35 +26,15 @@ public sealed class FlamethrowerWeaponData : EquipmentData<FlamethrowerWeaponSta
 /// and shows its flames. The flames switch only in its physics step; their emission starts at the end of that frame,
 /// unless they were put out again before it.
 /// </summary>
-public sealed class FlamethrowerWeapon : Equipment
+public sealed class FlamethrowerWeapon : SelfAimingGun
 {
-    [Authored(Required = true)] private FieldOfView fieldOfView = null!;
     [Authored(Required = true)] private AngledDamageOverTimeAttack attack = null!;
     [Authored] private ParticleSystem[] particles = [];
 
-    /// <summary>A point aimed at by hand that is nearer the gun than this is pushed out from the attack transform.</summary>
-    [Authored] private float minimumDistanceFromTarget = 0.5f;
-
     private FlamethrowerWeaponData? data;
-    private bool isManuallyAiming;
-    private Vector2 manualAimPosition;
     private bool isParticlesEnabled;
-    private bool isFiringAutomatically;
 
     public bool IsFlaming => isParticlesEnabled;
-    public bool IsFiringAutomatically => isFiringAutomatically;
-    public override bool IsManuallyAiming => isManuallyAiming;
-
-    public override Vector2? AttackDirection
-    {
-        get
-        {
-            var position = Transform.Position2D;
-            if (isManuallyAiming)
-                return Utilities.DirectionTowards(position, manualAimPosition);
-            return fieldOfView.GetClosestTarget(position) is { } target ? Utilities.DirectionTowards(position, target.Center()) : null;
-        }
-    }
 
     /// <param name="aStats">None for a gun without a holder, which gets a table of its own.</param>
     public void Initialize(EntityStats? aStats, FlamethrowerWeaponData aData, int aGunTier)
@@ -82,36 +49,15 @@ public sealed class FlamethrowerWeapon : Equipment
         Initialize(aStats, (EquipmentData)aData, aGunTier);
     }
 
-    public override void TriggerManualAim(Vector2 aAimPosition) => (isManuallyAiming, manualAimPosition) = (true, aAimPosition);
-
-    public override void DisableManualAim() => isManuallyAiming = false;
-
-    public override void SetAutomaticBehavior(bool aIsActive) => isFiringAutomatically = aIsActive;
-
-    public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
-
     protected override void OnPhysicsStep()
     {
         var position = Transform.Position2D;
-        var facing = Vector2.Zero;
-        if (isManuallyAiming)
-        {
-            var aim = manualAimPosition;
-            if (Vector2.Distance(aim, position) < minimumDistanceFromTarget)
-                aim = Pivot.Position2D + Utilities.DirectionTowards(position, aim) * minimumDistanceFromTarget;
-            facing = Utilities.DirectionTowards(position, aim);
-        }
-        else if (fieldOfView.GetClosestTarget(position) is { } target)
-            facing = Utilities.DirectionTowards(position, target.Center());
+        GunAim.Face(Pivot, position, AimPoint(position));
 
-        // With nothing to face, the cone keeps the way it last faced.
-        if (facing != Vector2.Zero)
-            Pivot.Up = facing;
-
-        if (isManuallyAiming || isFiringAutomatically)
+        if (IsManuallyAiming || IsFiringAutomatically)
         {
-            fieldOfView.Scan();
-            if (fieldOfView.IsObjectWithinRange || isManuallyAiming)
+            FieldOfView.Scan();
+            if (FieldOfView.IsObjectWithinRange || IsManuallyAiming)
             {
                 attack.TickDamage();
                 EnableFlames();
@@ -130,8 +76,6 @@ public sealed class FlamethrowerWeapon : Equipment
         foreach (var lSystem in particles)
             lSystem.EmissionEnabled = false;
     }
-
-    private Transform Pivot => AttackTransform ?? Transform;
 
     private void EnableFlames()
     {

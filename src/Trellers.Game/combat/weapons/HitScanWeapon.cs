@@ -6,63 +6,29 @@ using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Weapons;
 
-using Equipment = Trellers.Game.Combat.Equipment.Equipment;
 
 /// <summary>A gun whose shots are instant, each shown by a trail.</summary>
-public sealed class HitScanWeaponData : EquipmentData<HitScanWeaponStats>, IHitScanWeaponData
+public sealed class HitScanWeaponData : GunData<HitScanWeaponStats, HitScanWeapon>, IHitScanWeaponData
 {
-    [Authored(Required = true)] private HitScanWeapon template = null!;
     [Authored] private AudioTrigger? weaponShootAudio;
 
     public AudioTrigger? WeaponShootAudio => weaponShootAudio;
 
-    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
-    /// <param name="aRotation">Degrees counter-clockwise.</param>
-    public HitScanWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
-    {
-        var gun = template.Instantiate(aPosition, aRotation, aParent);
-        gun.Initialize(aOwnerStats, this, aWeaponTier);
-        return gun;
-    }
-
-    public override Equipment SpawnEquipment(
-        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
-        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+    protected override void Initialize(HitScanWeapon aGun, EntityStats? aOwnerStats, int aTier) => aGun.Initialize(aOwnerStats, this, aTier);
 }
 
 /// <summary>
 /// Fires an instant shot whenever its timer allows: at the point aimed at by hand, or, with automatic fire on, at the
 /// closest target its sensor lists. It leaves the scanning to its sensor.
 /// </summary>
-public sealed class HitScanWeapon : Equipment
+public sealed class HitScanWeapon : SelfAimingGun
 {
-    [Authored(Required = true)] private FieldOfView fieldOfView = null!;
     [Authored(Required = true)] private HitScanAttack attack = null!;
 
     /// <summary>Its length is the tier's attack cooldown; it is only started by a shot.</summary>
     [Authored(Required = true)] private CooldownTimer timer = null!;
 
-    /// <summary>A point aimed at by hand that is nearer the gun than this is pushed out from the attack transform.</summary>
-    [Authored] private float minimumDistanceFromTarget = 0.5f;
-
-    private bool isManuallyAiming;
-    private Vector2 manualAimPosition;
-    private bool isFiringAutomatically;
-
-    public bool IsFiringAutomatically => isFiringAutomatically;
     public bool IsCoolingDown => timer.IsCoolingDown;
-    public override bool IsManuallyAiming => isManuallyAiming;
-
-    public override Vector2? AttackDirection
-    {
-        get
-        {
-            var position = Transform.Position2D;
-            if (isManuallyAiming)
-                return Utilities.DirectionTowards(position, manualAimPosition);
-            return fieldOfView.GetClosestTarget(position) is { } target ? Utilities.DirectionTowards(position, target.Center()) : null;
-        }
-    }
 
     /// <param name="aStats">None for a gun without a holder, which gets a table of its own.</param>
     public void Initialize(EntityStats? aStats, HitScanWeaponData aData, int aTier)
@@ -71,37 +37,25 @@ public sealed class HitScanWeapon : Equipment
         Initialize(aStats, (EquipmentData)aData, aTier);
     }
 
-    public override void TriggerManualAim(Vector2 aAimPosition) => (isManuallyAiming, manualAimPosition) = (true, aAimPosition);
-
-    public override void DisableManualAim() => isManuallyAiming = false;
-
-    public override void SetAutomaticBehavior(bool aIsActive) => isFiringAutomatically = aIsActive;
-
-    public override string ToString() => $"{Name} (Tier {EquipmentTier + 1}) \n{Data.ToString(Stats, EquipmentTier)}";
-
     protected override void OnPhysicsStep()
     {
         var position = Transform.Position2D;
-        var pivot = AttackTransform ?? Transform;
-        if (isManuallyAiming)
+        var pivot = Pivot;
+        if (IsManuallyAiming)
         {
-            var aim = manualAimPosition;
-            if (Vector2.Distance(aim, position) < minimumDistanceFromTarget)
-                aim = pivot.Position2D + Utilities.DirectionTowards(position, aim) * minimumDistanceFromTarget;
-            pivot.Up = Utilities.DirectionTowards(position, aim);
+            var point = ManualAimPoint(position);
+            GunAim.Face(pivot, position, point);
             if (!timer.IsCoolingDown)
             {
-                attack.PerformAttack(Utilities.DirectionTowards(pivot.Position2D, aim));
+                attack.PerformAttack(Utilities.DirectionTowards(pivot.Position2D, point));
                 timer.PerformAction();
             }
             return;
         }
 
-        // With nothing to face, it keeps the way it last faced.
-        var target = fieldOfView.GetClosestTarget(position);
-        if (target is not null)
-            pivot.Up = Utilities.DirectionTowards(position, target.Center());
-        if (isFiringAutomatically && fieldOfView.IsObjectWithinRange && !timer.IsCoolingDown && attack.TryAttack(target))
+        var target = FieldOfView.GetClosestTarget(position);
+        GunAim.Face(pivot, position, target?.Center());
+        if (IsFiringAutomatically && FieldOfView.IsObjectWithinRange && !timer.IsCoolingDown && attack.TryAttack(target))
             timer.PerformAction();
     }
 }

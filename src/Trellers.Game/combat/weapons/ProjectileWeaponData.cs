@@ -6,7 +6,6 @@ using Trellers.Game.Core.Stats;
 
 namespace Trellers.Game.Combat.Weapons;
 
-using Equipment = Trellers.Game.Combat.Equipment.Equipment;
 
 /// <summary>One tier of a gun whose shots are projectiles: those it fires together, in one volley.</summary>
 public sealed class ProjectileWeaponStats : WeaponStats
@@ -24,27 +23,15 @@ public sealed class ProjectileWeaponStats : WeaponStats
 }
 
 /// <summary>A gun that fires projectiles: the player's, an enemy's, a turret's.</summary>
-public sealed class ProjectileWeaponData : EquipmentData<ProjectileWeaponStats>
+public sealed class ProjectileWeaponData : GunData<ProjectileWeaponStats, ProjectileWeapon>
 {
-    [Authored(Required = true)] private ProjectileWeapon template = null!;
     [Authored] private AudioTrigger? weaponShootAudio;
     [Authored] private List<IntVariable> projectileFiredCountStats = [];
 
     public AudioTrigger? WeaponShootAudio => weaponShootAudio;
     public IReadOnlyList<IntVariable> ProjectileFiredCountStats => projectileFiredCountStats;
 
-    /// <param name="aOwnerStats">None for a gun without a holder, which gets a table of its own.</param>
-    /// <param name="aRotation">Degrees counter-clockwise.</param>
-    public ProjectileWeapon SpawnGun(EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aWeaponTier)
-    {
-        var gun = template.Instantiate(aPosition, aRotation, aParent);
-        gun.Initialize(aOwnerStats, this, aWeaponTier);
-        return gun;
-    }
-
-    public override Equipment SpawnEquipment(
-        EntityStats? aOwnerStats, Vector3 aPosition, Transform? aParent, float aRotation, int aEquipmentTier) =>
-        SpawnGun(aOwnerStats, aPosition, aParent, aRotation, aEquipmentTier);
+    protected override void Initialize(ProjectileWeapon aGun, EntityStats? aOwnerStats, int aTier) => aGun.Initialize(aOwnerStats, this, aTier);
 
     public IReadOnlyList<ProjectileData> GetProjectiles(int aTier) => EquipmentTiers[aTier].Projectiles;
 

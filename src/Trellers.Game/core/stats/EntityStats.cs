@@ -31,6 +31,11 @@ public sealed class EntityStats() : IStatValues
 
     public float GetStatValue(EntityStatType? aType) => GetStat(aType)?.Value ?? 0f;
 
+    public int Count => statsByType.Count;
+
+    /// <summary>In the order the stats were added.</summary>
+    public CharacterStat GetStatAt(int aIndex) => statsByType.GetAt(aIndex).Value;
+
     public EntityStatType? GetStatTypeByName(string aTypeName) =>
         statsByType.Keys.FirstOrDefault(lType => lType.AssetName == aTypeName);
 

@@ -4,6 +4,7 @@ using Trellers.Game.Actors.Player;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Store;
+using Trellers.Game.UI.Framework;
 using Trellers.Game.UI.Menus;
 
 namespace Trellers.Game.Devtools.Bot;
@@ -34,6 +35,8 @@ public sealed class RunBot : Component
     private LayerMask flyable;
     private int storeActionsLeft;
     private bool hasAnsweredRebirth;
+    private RebirthMenu? rebirth;
+    private Action<Menu>? noteRebirth;
 
     /// <summary>Sets the bot on the run; the enemies it watches are the run's set of all live enemies.</summary>
     public void Drive(GameController aController, AttackableSet aEnemies)
@@ -41,6 +44,8 @@ public sealed class RunBot : Component
         controller = aController;
         enemies = aEnemies;
         flyable = LayerMask.Of(FLYABLE_LAYERS);
+        if (noteRebirth is null)
+            Menu.OnMenuOpened.Add(noteRebirth = NoteRebirth);
     }
 
     protected override void OnPhysicsStep()
@@ -98,8 +103,7 @@ public sealed class RunBot : Component
     {
         if (controller is null)
             return;
-        if (!hasAnsweredRebirth && controller.State == GameController.GameState.GAME_LOST
-            && World.Current.Scenes.FindFirst<RebirthMenu>() is { IsOpened: true } rebirth)
+        if (!hasAnsweredRebirth && controller.State == GameController.GameState.GAME_LOST && rebirth is { IsOpened: true })
         {
             hasAnsweredRebirth = true;
             rebirth.Button_WatchAd();
@@ -126,6 +130,19 @@ public sealed class RunBot : Component
             }
         }
         store.CloseStoreMenu();
+    }
+
+    // Answered in the frame rather than inside its opening, as a player would.
+    private void NoteRebirth(Menu aMenu)
+    {
+        if (aMenu is RebirthMenu opened)
+            rebirth = opened;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (noteRebirth is not null)
+            Menu.OnMenuOpened.Remove(noteRebirth);
     }
 
     private bool TryTakePlayer()

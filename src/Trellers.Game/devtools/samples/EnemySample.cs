@@ -3,13 +3,8 @@ using Korvane.SOArchitecture;
 using Trellers.Engine.Input;
 using Trellers.Engine.Physics;
 using Trellers.Engine.TileMaps;
-using Trellers.Engine.UI;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Navigation;
-using Trellers.Game.Actors.Player;
-using Trellers.Game.Actors.Scenery;
-using Trellers.Game.Combat.Damage;
-using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Devtools.Samples;
 
@@ -21,7 +16,7 @@ namespace Trellers.Game.Devtools.Samples;
 /// K kills every enemy without drops, R gets the Treller up after a death.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class EnemySample : Component
+public sealed class EnemySample : ArenaSample
 {
     private const float ARRIVAL_DISTANCE = 13f;
     private const float CLEARANCE = 0.7f;
@@ -31,15 +26,7 @@ public sealed class EnemySample : Component
 
     [Authored(Required = true)] private TileMap map = null!;
     [Authored(Required = true)] private FlowFieldController flowField = null!;
-    [Authored(Required = true)] private CharacterData treller = null!;
-    [Authored(Required = true)] private AttackableSet enemies = null!;
-    [Authored(Required = true)] private AttackableSet players = null!;
-    [Authored(Required = true)] private AttackableSpatialHashingCollection enemyHash = null!;
-    [Authored(Required = true)] private AttackableSpatialHashingCollection playerHash = null!;
     [Authored(Required = true)] private Vector2RuntimeSet markers = null!;
-    [Authored] private EnemyKilledEvent? killed;
-    [Authored] private DifficultyVariable? difficultyVariable;
-    [Authored] private DifficultyData? difficulty;
 
     /// <summary>The kinds and how many of each to keep about; the first six answer the keys 1 to 6.</summary>
     [Authored] private List<EnemyData> kinds = [];
@@ -49,30 +36,16 @@ public sealed class EnemySample : Component
     /// <summary>Seconds before the boss first comes.</summary>
     [Authored] private float bossDelay = 6f;
 
-    [Authored] private CameraControllerVariable? cameraController;
-    [Authored] private Image? healthBar;
-    [Authored] private Image? fuelBar;
-    [Authored] private FloatVariable? health;
-    [Authored] private FloatVariable? fuel;
-    [Authored] private Label? status;
-
     private readonly List<Enemy> alive = [];
     private readonly StringBuilder text = new();
     private float[] missingFor = [];
     private Enemy? harvester;
     private float bossIn;
-    private int kills;
     private int shownKills = -1;
     private int shownAlive = -1;
-    private Action<EnemyKilledEventData>? onKilled;
 
-    public Player? Player { get; private set; }
-
-    protected override void OnStart()
+    protected override void StartArena()
     {
-        enemyHash.GenerateTable();
-        playerHash.GenerateTable();
-        difficultyVariable?.Value = difficulty;
         markers.items.Clear();
         var spawn = Mark("PlayerSpawnPoint") ?? map.CellToWorld((Vector2)(map.Map?.Size ?? default) / 2f);
         foreach (var lMarker in Marks("MapMarker"))
@@ -81,8 +54,7 @@ public sealed class EnemySample : Component
                 markers.Add(lMarker);
         }
 
-        Player = treller.SpawnPlayer(spawn.WithZ(), null, 0f);
-        cameraController?.Value?.Snap();
+        SpawnTreller(spawn);
         flowField.Initialize();
         missingFor = new float[kinds.Count];
         for (int lKind = 0; lKind < kinds.Count; lKind++)
@@ -91,23 +63,16 @@ public sealed class EnemySample : Component
                 Send(kinds[lKind]);
         }
         bossIn = bossDelay;
-        killed?.OnEventRaised.Add(onKilled ??= _ => kills++);
     }
 
     protected override void OnDestroy()
     {
-        if (onKilled is not null)
-            killed?.OnEventRaised.Remove(onKilled);
-        enemies.items.Clear();
+        base.OnDestroy();
         markers.items.Clear();
-        if (difficultyVariable?.Value == difficulty)
-            difficultyVariable?.Value = null;
     }
 
-    protected override void OnPhysicsStep()
+    protected override void StepArena()
     {
-        enemyHash.UpdateCollection(enemies.items);
-        playerHash.UpdateCollection(players.items);
         alive.RemoveAll(lEnemy => !lEnemy.Exists() || !lEnemy.IsAlive);
 
         for (int lKind = 0; lKind < kinds.Count; lKind++)
@@ -128,7 +93,7 @@ public sealed class EnemySample : Component
             SummonBoss();
     }
 
-    protected override void OnFrame()
+    protected override void AnswerKeys()
     {
         for (int lKind = 0; lKind < Math.Min(kinds.Count, 6); lKind++)
         {
@@ -142,12 +107,11 @@ public sealed class EnemySample : Component
             for (int lIndex = alive.Count - 1; lIndex >= 0; lIndex--)
                 alive[lIndex].Kill(false);
         }
-        if (Keyboard.WasPressed(Key.R) && Player.Exists() && Player.GetComponent<Health>() is { IsAlive: false })
-            Player.Revive();
+    }
 
-        healthBar?.FillAmount = health?.Value ?? 0f;
-        fuelBar?.FillAmount = fuel?.Value ?? 0f;
-        if (kills != shownKills || alive.Count != shownAlive)
+    protected override void RefreshStatus()
+    {
+        if (Kills != shownKills || alive.Count != shownAlive)
             ShowStatus();
     }
 
@@ -190,13 +154,13 @@ public sealed class EnemySample : Component
 
     private void ShowStatus()
     {
-        (shownKills, shownAlive) = (kills, alive.Count);
+        (shownKills, shownAlive) = (Kills, alive.Count);
         text.Clear().Append(shownAlive).Append(" aliens about   ").Append(shownKills).Append(" killed");
         if (harvester.Exists() && harvester.IsAlive)
             text.Append("   The Harvester is here");
         else if (bossIn > 0f)
             text.Append("   The Harvester is coming");
-        status?.Text = text.ToString();
+        Status?.Text = text.ToString();
     }
 
     private Vector2? Mark(string aClass)

@@ -2,13 +2,9 @@ using System.Text;
 using Korvane.SOArchitecture;
 using Trellers.Engine.Input;
 using Trellers.Engine.Scenes;
-using Trellers.Engine.UI;
 using Trellers.Game.Actors.Enemies;
 using Trellers.Game.Actors.Navigation;
-using Trellers.Game.Actors.Player;
 using Trellers.Game.Actors.Scenery;
-using Trellers.Game.Combat.Damage;
-using Trellers.Game.Run.Controller;
 
 namespace Trellers.Game.Devtools.Samples;
 
@@ -20,50 +16,28 @@ namespace Trellers.Game.Devtools.Samples;
 /// Harvester, K kills every alien without drops.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class SandboxSample : Component
+public sealed class SandboxSample : ArenaSample
 {
     [Authored] private string levelScene = "levels/Outpost";
-    [Authored(Required = true)] private CharacterData treller = null!;
-    [Authored(Required = true)] private AttackableSet enemies = null!;
-    [Authored(Required = true)] private AttackableSet players = null!;
-    [Authored(Required = true)] private AttackableSpatialHashingCollection enemyHash = null!;
-    [Authored(Required = true)] private AttackableSpatialHashingCollection playerHash = null!;
     [Authored(Required = true)] private Vector2RuntimeSet playerSpawnPoints = null!;
     [Authored] private FlowFieldControllerVariable? flowField;
-    [Authored] private EnemyKilledEvent? killed;
-    [Authored] private DifficultyVariable? difficultyVariable;
-    [Authored] private DifficultyData? difficulty;
     [Authored] private EnemyData? boss;
 
     /// <summary>Seconds between a map entity's alien dying and its next try.</summary>
     [Authored] private float respawnSeconds = 12f;
-
-    [Authored] private CameraControllerVariable? cameraController;
-    [Authored] private Image? healthBar;
-    [Authored] private Image? fuelBar;
-    [Authored] private FloatVariable? health;
-    [Authored] private FloatVariable? fuel;
-    [Authored] private Label? status;
 
     private readonly List<MapEntity> respawning = [];
     private readonly StringBuilder text = new();
     private Scene? level;
     private Enemy? harvester;
     private float untilRespawn;
-    private int kills;
     private int shownKills = -1;
     private int shownAlive = -1;
-    private Action<EnemyKilledEventData>? onKilled;
 
-    public Player? Player { get; private set; }
     public Scene? Level => level;
 
-    protected override void OnStart()
+    protected override void StartArena()
     {
-        enemyHash.GenerateTable();
-        playerHash.GenerateTable();
-        difficultyVariable?.Value = difficulty;
-
         level = World.Current.Scenes.LoadNow(levelScene, SceneLoadMode.ADDITIVE);
         if (level is null)
         {
@@ -80,26 +54,13 @@ public sealed class SandboxSample : Component
         }
 
         var spawn = playerSpawnPoints.items.Count > 0 ? playerSpawnPoints.items[Rng.Range(0, playerSpawnPoints.items.Count)] : Transform.Position2D;
-        Player = treller.SpawnPlayer(spawn.WithZ(), null, 0f);
-        cameraController?.Value?.Snap();
+        SpawnTreller(spawn);
         flowField?.Value.OrNull()?.Initialize();
         untilRespawn = respawnSeconds;
-        killed?.OnEventRaised.Add(onKilled ??= _ => kills++);
     }
 
-    protected override void OnDestroy()
+    protected override void StepArena()
     {
-        if (onKilled is not null)
-            killed?.OnEventRaised.Remove(onKilled);
-        enemies.items.Clear();
-        if (difficultyVariable?.Value == difficulty)
-            difficultyVariable?.Value = null;
-    }
-
-    protected override void OnPhysicsStep()
-    {
-        enemyHash.UpdateCollection(enemies.items);
-        playerHash.UpdateCollection(players.items);
         if ((untilRespawn -= Time.STEP) > 0f)
             return;
         untilRespawn = respawnSeconds;
@@ -110,7 +71,7 @@ public sealed class SandboxSample : Component
         }
     }
 
-    protected override void OnFrame()
+    protected override void AnswerKeys()
     {
         if (Keyboard.WasPressed(Key.H) && boss is not null && !(harvester.Exists() && harvester.IsAlive) && Player.Exists())
             harvester = boss.SpawnEnemy((Player.Transform.Position2D + new Vector2(0f, 9f)).WithZ(), null, 0f);
@@ -119,13 +80,12 @@ public sealed class SandboxSample : Component
             foreach (var lEnemy in World.Current.Scenes.FindAll<Enemy>())
                 lEnemy.Kill(false);
         }
-        if (Keyboard.WasPressed(Key.R) && Player.Exists() && Player.GetComponent<Health>() is { IsAlive: false })
-            Player.Revive();
+    }
 
-        healthBar?.FillAmount = health?.Value ?? 0f;
-        fuelBar?.FillAmount = fuel?.Value ?? 0f;
+    protected override void RefreshStatus()
+    {
         var (alive, nests) = CountAliens();
-        if (kills != shownKills || alive * 1000 + nests != shownAlive)
+        if (Kills != shownKills || alive * 1000 + nests != shownAlive)
             ShowStatus(alive, nests);
     }
 
@@ -133,9 +93,10 @@ public sealed class SandboxSample : Component
     private (int Aliens, int Nests) CountAliens()
     {
         var (aliens, nests) = (0, 0);
-        for (int lIndex = 0; lIndex < enemies.items.Count; lIndex++)
+        var enemies = Enemies.items;
+        for (int lIndex = 0; lIndex < enemies.Count; lIndex++)
         {
-            var lKind = enemies.items[lIndex].Entity;
+            var lKind = enemies[lIndex].Entity;
             aliens += lKind is EnemyData and not GorrowData ? 1 : 0;
             nests += lKind is GorrowData ? 1 : 0;
         }
@@ -144,8 +105,8 @@ public sealed class SandboxSample : Component
 
     private void ShowStatus(int aAliens, int aNests)
     {
-        (shownKills, shownAlive) = (kills, aAliens * 1000 + aNests);
-        text.Clear().Append(aAliens).Append(" aliens about   ").Append(aNests).Append(" nests   ").Append(kills).Append(" killed");
-        status?.Text = text.ToString();
+        (shownKills, shownAlive) = (Kills, aAliens * 1000 + aNests);
+        text.Clear().Append(aAliens).Append(" aliens about   ").Append(aNests).Append(" nests   ").Append(Kills).Append(" killed");
+        Status?.Text = text.ToString();
     }
 }

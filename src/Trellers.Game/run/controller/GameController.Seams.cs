@@ -52,11 +52,7 @@ public partial class GameController
     private void InitializeMapObjects()
     {
         var scenes = World.Current.Scenes;
-        foreach (var lObject in scenes.FindAll<DynamicMapObject>())
-            lObject.Initialize();
-        foreach (var lEntity in scenes.FindAll<BaseMapEntity>())
-            lEntity.Initialize();
-
+        LevelObjects.SetUp(scenes);
         flowField ??= scenes.FindFirst<FlowFieldController>();
         cameraController ??= scenes.FindFirst<CameraController>();
     }

@@ -12,6 +12,7 @@ using Trellers.Game.App.Boot;
 using Trellers.Game.App.Input;
 using Trellers.Game.Combat.Damage;
 using Trellers.Game.Progression;
+using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Pickups;
 using Trellers.Game.Run.Store;
 using Trellers.Game.Run.Waves;
@@ -324,11 +325,7 @@ public partial class TutorialController : Component
             lTrigger.OrNull()?.OnEntered.Add(onTriggerEntered);
         yield return Wait.EndOfFrame;
 
-        var scenes = World.Current.Scenes;
-        foreach (var lObject in scenes.FindAll<DynamicMapObject>())
-            lObject.Initialize();
-        foreach (var lEntity in scenes.FindAll<BaseMapEntity>())
-            lEntity.Initialize();
+        LevelObjects.SetUp(World.Current.Scenes);
         gooCurrency?.Value = 0;
 
         SpawnPlayer();

@@ -33,12 +33,6 @@ public sealed class AchievementDescriptionPanel : Component
         if (!showsProgress)
             return;
 
-        var progress = (ParameterAchievement)aAchievement;
-        float target = progress.GetMaxProgressOfFirstParameter();
-        float value = progress.IsUnlocked ? target : progress.GetCurrentProgressOfFirstParameter();
-        if (tweenProgressBar)
-            progressBar.TweenValue(0f, value, target, progressBarTweenDuration, progressBarTweenEasing, aWholeNumbers: true, aPlaySound: true);
-        else
-            progressBar.SetValue(value, target);
+        progressBar.ShowProgress((ParameterAchievement)aAchievement, tweenProgressBar, progressBarTweenDuration, progressBarTweenEasing);
     }
 }

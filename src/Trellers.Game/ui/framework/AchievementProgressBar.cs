@@ -2,6 +2,7 @@ using System.Globalization;
 using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Audio;
+using Trellers.Game.Progression;
 
 namespace Trellers.Game.UI.Framework;
 
@@ -32,6 +33,27 @@ public sealed class AchievementProgressBar : Component
             .Eased(aEasing).InRealTime().OwnedBy(this);
         if (aPlaySound)
             progressBarFillSfx?.Play();
+    }
+
+    /// <summary>The achievement's first parameter against its target, full once it is unlocked; tweened up from empty, or at once.</summary>
+    public void ShowProgress(ParameterAchievement aAchievement, bool aTween, float aTweenDuration, Curve? aTweenEasing)
+    {
+        float target = aAchievement.GetMaxProgressOfFirstParameter();
+        float value = aAchievement.IsUnlocked ? target : aAchievement.GetCurrentProgressOfFirstParameter();
+        if (aTween)
+            TweenValue(0f, value, target, aTweenDuration, aTweenEasing, aWholeNumbers: true, aPlaySound: true);
+        else
+            SetValue(value, target);
+    }
+
+    /// <summary>Shown only for something locked whose first unlock condition shows its progress, and then that progress.</summary>
+    public void ShowUnlockProgress(
+        bool aIsUnlocked, IReadOnlyList<BaseAchievement> aConditions, bool aTween, float aTweenDuration, Curve? aTweenEasing)
+    {
+        bool shows = !aIsUnlocked && aConditions is [ParameterAchievement { ShowProgressInCodex: true }, ..];
+        SceneObject.SetActive(shows);
+        if (shows)
+            ShowProgress((ParameterAchievement)aConditions[0], aTween, aTweenDuration, aTweenEasing);
     }
 
     public void KillTween()

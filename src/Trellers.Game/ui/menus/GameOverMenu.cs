@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Trellers.Engine.Input;
 using Trellers.Engine.Localization;
 using Trellers.Engine.UI;
 using Trellers.Game.App.Boot;
@@ -16,11 +15,8 @@ namespace Trellers.Game.UI.Menus;
 /// The plain results: the outcome and the statistics as one block of text, loadout and achievement icons. The run opens
 /// <see cref="NewGameOverMenu"/>; this one opens only where a scene binds <see cref="SetGameOverTextAndOpen"/>.
 /// </summary>
-public class GameOverMenu : Menu
+public class GameOverMenu : ResultsMenu
 {
-    [Authored] private InputActionAsset? inputAsset;
-    [Authored] private string inputAssetMapName = "";
-    [Authored] private string showRelicMenuActionName = "";
     [Authored] private Image? loadoutIconTemplate;
     [Authored] private Transform? loadoutIconContent;
     [Authored] private RelicIconEntry? relicIconTemplate;
@@ -34,7 +30,6 @@ public class GameOverMenu : Menu
     [Authored] private Label? gameOverText;
     [Authored] private Label? statValuesText;
     [Authored] private Image? newUnlockIcon;
-    [Authored] private SceneObject? hudCanvasObject;
     [Authored] private LocalizedText gameLoseText;
     [Authored] private LocalizedText gameWinText;
     [Authored] private VariableReference<int, IntVariable> wavesClearedStat = new();
@@ -50,17 +45,10 @@ public class GameOverMenu : Menu
     [Authored] private VariableReference<RelicInventory, RelicInventoryVariable> playerRelicInventoryReference = new();
     [Authored] private SceneObject? upgradeTrellerPromptObj;
     [Authored] private BaseAchievement? upgradeTrellerAchievement;
-    [Authored] private RelicMenu? relicMenu;
-    [Authored] private PointerClickButton? relicMenuButton;
-    [Authored] private NewUnlockMenu? newUnlockMenu;
 
     private readonly List<Image> equipmentIcons = [];
     private readonly List<RelicIconEntry> relicIcons = [];
     private readonly List<AchievementProgressEntry> achievementEntries = [];
-    private InputActionMap? inputMap;
-    private InputAction? showRelicMenuAction;
-    private Action<ActionContext>? showRelicMenuHandler;
-    private Action? openAndReplace;
 
     public IReadOnlyList<Image> EquipmentIcons => equipmentIcons;
     public IReadOnlyList<RelicIconEntry> RelicIcons => relicIcons;
@@ -69,14 +57,14 @@ public class GameOverMenu : Menu
     [Callable]
     public void SetGameOverTextAndOpen(bool aHasWonGame)
     {
-        hudCanvasObject?.SetActive(false);
+        HideHud();
         gameOverText?.Text = (aHasWonGame ? gameWinText : gameLoseText).Text;
         statValuesText?.Text = GenerateStatValuesText();
         if (playerEquipmentReference.Value.OrNull() is { } slots)
             GenerateEquipmentIcons(slots);
         var achievements = GameController.AchievementsUnlockedThisRun;
         GenerateAchievementEntries(achievements);
-        NewGameOverMenu.OpenThroughUnlockReveal(this, newUnlockMenu, achievements, openAndReplace ??= OpenAndReplace);
+        OpenThroughUnlockReveal(achievements);
     }
 
     /// <summary>Nine lines, each ended by a line break: the distance rounds half to even and carries its "M".</summary>
@@ -151,68 +139,10 @@ public class GameOverMenu : Menu
     [Callable]
     public void GoToMainMenu() => mainMenuScene?.LoadScene();
 
-    [Callable]
-    public void OpenRelicMenu()
-    {
-        if (!relicMenu.Exists())
-            return;
-        relicMenu.onCloseCallback = openAndReplace ??= OpenAndReplace;
-        relicMenu.OpenAndReplace();
-        PlaySubmitSfx();
-    }
-
-    public void HandleShowRelicMenuInput(ActionContext aContext) => OpenRelicMenu();
-
-    public override void Open()
-    {
-        base.Open();
-        AddInputListeners();
-    }
-
-    public override void Close()
-    {
-        base.Close();
-        RemoveInputListeners();
-    }
-
-    public void AddInputListeners()
-    {
-        inputMap?.Enable();
-        if (showRelicMenuAction is not null)
-        {
-            showRelicMenuAction.OnPerformed -= showRelicMenuHandler ??= HandleShowRelicMenuInput;
-            showRelicMenuAction.OnPerformed += showRelicMenuHandler;
-        }
-    }
-
-    public void RemoveInputListeners()
-    {
-        if (showRelicMenuAction is not null && showRelicMenuHandler is not null)
-            showRelicMenuAction.OnPerformed -= showRelicMenuHandler;
-        inputMap?.Disable();
-    }
-
     protected override void Initialize()
     {
         base.Initialize();
         restartButton?.OnClick.Add(RestartLevel);
         mainMenuButton?.OnClick.Add(GoToMainMenu);
-        relicMenuButton?.OnClick.Add(OpenRelicMenu);
-        inputMap = inputAsset?.FindMap(inputAssetMapName);
-        showRelicMenuAction = inputMap?.FindAction(showRelicMenuActionName);
-    }
-
-    protected override void OnDisable() => RemoveInputListeners();
-
-    protected override void OnDestroy() => RemoveInputListeners();
-
-    private static void DestroyAll<T>(List<T> aComponents) where T : Component
-    {
-        foreach (var lComponent in aComponents)
-        {
-            if (lComponent.Exists())
-                lComponent.SceneObject.Destroy();
-        }
-        aComponents.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Trellers.Engine.Input;
 using Trellers.Engine.Localization;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
@@ -8,7 +7,6 @@ using Trellers.Game.App.Boot;
 using Trellers.Game.Combat.Equipment;
 using Trellers.Game.Core.Stats;
 using Trellers.Game.Mobile;
-using Trellers.Game.Progression;
 using Trellers.Game.Run.Controller;
 using Trellers.Game.Run.Store;
 using Trellers.Game.UI.Framework;
@@ -21,7 +19,7 @@ namespace Trellers.Game.UI.Menus;
 /// unlock reveal comes first and opens it. Restart and main menu leave without saving, after an interstitial advert when
 /// one is due; the relic menu comes back here.
 /// </summary>
-public class NewGameOverMenu : Menu, IHandlesSubmit
+public class NewGameOverMenu : ResultsMenu, IHandlesSubmit
 {
     public sealed class StatEntryVariablePair
     {
@@ -32,9 +30,6 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
 
     public const string UNKNOWN_VALUE = "???";
 
-    [Authored] private InputActionAsset? inputAsset;
-    [Authored] private string inputAssetMapName = "";
-    [Authored] private string showRelicMenuActionName = "";
     [Authored] private IntVariable? currentWaveIndex;
     [Authored] private List<StatEntryVariablePair> statEntryVariablePairs = [];
     [Authored] private Label? gooText;
@@ -79,27 +74,19 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
     [Authored] private AchievementDescriptionPanel? achievementEntryTemplate;
     [Authored] private Transform? achievementProgressRoot;
     [Authored] private AudioTrigger? revealSfx;
-    [Authored] private SceneObject? hudCanvasObject;
     [Authored] private SceneObject? youWinHeaderObject;
     [Authored] private SceneObject? youLoseHeaderObject;
     [Authored] private Image? trellerIcon;
     [Authored] private Image? trellerOutlineIcon;
-    [Authored] private PointerClickButton? relicMenuButton;
     [Authored] private PointerClickButton? restartButton;
     [Authored] private PointerClickButton? mainMenuButton;
     [Authored] private SceneLoader? playScene;
     [Authored] private SceneLoader? mainMenuScene;
-    [Authored] private RelicMenu? relicMenu;
-    [Authored] private NewUnlockMenu? newUnlockMenu;
     [Authored] private MobileDataManager? mobileDataManager;
     [Authored] private AdManager? adManager;
 
     private readonly List<EquipmentItemPanel> equipmentPanels = [];
     private readonly List<AchievementDescriptionPanel> achievementPanels = [];
-    private InputActionMap? inputMap;
-    private InputAction? showRelicMenuAction;
-    private Action<ActionContext>? showRelicMenuHandler;
-    private Action? openAndReplace;
     private bool isLeaving;
 
     public IReadOnlyList<EquipmentItemPanel> EquipmentPanels => equipmentPanels;
@@ -108,7 +95,7 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
     /// <summary>Fills the screen for the outcome, then opens the unlock reveal or, with nothing to reveal, itself.</summary>
     public void SetGameOverStatusAndOpen(bool aHasWonGame)
     {
-        hudCanvasObject?.SetActive(false);
+        HideHud();
         youLoseHeaderObject?.SetActive(!aHasWonGame);
         youWinHeaderObject?.SetActive(aHasWonGame);
         if (aHasWonGame && currentWaveIndex is not null)
@@ -167,7 +154,7 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
             achievementPanels.Add(lPanel);
         }
 
-        OpenThroughUnlockReveal(this, newUnlockMenu, achievements, openAndReplace ??= OpenAndReplace);
+        OpenThroughUnlockReveal(achievements);
     }
 
     public override void Open()
@@ -175,14 +162,8 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
         base.Open();
         UIEvents.Current.Select(SceneObject);
         revealSfx?.Play();
-        AddInputListeners();
 
-        foreach (var lPanel in equipmentPanels)
-        {
-            if (lPanel.Exists())
-                lPanel.SceneObject.Destroy();
-        }
-        equipmentPanels.Clear();
+        DestroyAll(equipmentPanels);
         if (equipmentReference.Value.OrNull() is not { } slots || !equipmentCardTemplate.Exists() || !equipmentCardRoot.Exists())
             return;
         foreach (var lItem in slots.GetEquippedItems())
@@ -194,12 +175,6 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
             lCard.ToggleGooBackground(false);
             equipmentPanels.Add(lCard);
         }
-    }
-
-    public override void Close()
-    {
-        base.Close();
-        RemoveInputListeners();
     }
 
     /// <summary>On a gamepad the south button leaves for the main menu…</summary>
@@ -214,64 +189,12 @@ public class NewGameOverMenu : Menu, IHandlesSubmit
     [Callable]
     public void GoToMainMenu() => Leave(LoadMainMenu);
 
-    [Callable]
-    public void OpenRelicMenu()
-    {
-        if (!relicMenu.Exists())
-            return;
-        relicMenu.onCloseCallback = openAndReplace ??= OpenAndReplace;
-        relicMenu.OpenAndReplace();
-        PlaySubmitSfx();
-    }
-
-    public void HandleShowRelicMenuInput(ActionContext aContext) => OpenRelicMenu();
-
-    public void AddInputListeners()
-    {
-        inputMap?.Enable();
-        if (showRelicMenuAction is not null)
-        {
-            showRelicMenuAction.OnPerformed -= showRelicMenuHandler ??= HandleShowRelicMenuInput;
-            showRelicMenuAction.OnPerformed += showRelicMenuHandler;
-        }
-    }
-
-    public void RemoveInputListeners()
-    {
-        if (showRelicMenuAction is not null && showRelicMenuHandler is not null)
-            showRelicMenuAction.OnPerformed -= showRelicMenuHandler;
-        inputMap?.Disable();
-    }
-
-    /// <summary>
-    /// Steps shared by both results screens: the run's achievements that unlock something go to the reveal first,
-    /// which opens the screen as it closes; with none the screen opens at once.
-    /// </summary>
-    internal static void OpenThroughUnlockReveal(Menu aScreen, NewUnlockMenu? aReveal, List<BaseAchievement> aAchievements, Action aOpen)
-    {
-        var withRewards = aAchievements.FindAll(static lAchievement => lAchievement.UnlockReward is not null);
-        if (withRewards.Count == 0 || !aReveal.Exists())
-        {
-            aScreen.OpenAndReplace();
-            return;
-        }
-        aReveal.onCloseCallback = aOpen;
-        aReveal.SetAchievementUnlocksAndOpen(withRewards);
-    }
-
     protected override void Initialize()
     {
         base.Initialize();
         restartButton?.OnClick.Add(RestartLevel);
         mainMenuButton?.OnClick.Add(GoToMainMenu);
-        relicMenuButton?.OnClick.Add(OpenRelicMenu);
-        inputMap = inputAsset?.FindMap(inputAssetMapName);
-        showRelicMenuAction = inputMap?.FindAction(showRelicMenuActionName);
     }
-
-    protected override void OnDisable() => RemoveInputListeners();
-
-    protected override void OnDestroy() => RemoveInputListeners();
 
     private static string Plain(IntVariable? aVariable) => (aVariable?.Value ?? 0).ToString(CultureInfo.InvariantCulture);
 

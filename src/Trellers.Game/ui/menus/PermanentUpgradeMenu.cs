@@ -346,19 +346,7 @@ public sealed class PermanentUpgradeMenu : Menu, IHandlesMove, IHandlesSubmit
 
     private void ShowUnlockProgress(PermanentUpgradeEntry aEntry)
     {
-        if (!progressBar.Exists())
-            return;
-        bool shows = !aEntry.IsUnlocked && aEntry.UnlockConditions is [ParameterAchievement { ShowProgressInCodex: true }, ..];
-        progressBar.SceneObject.SetActive(shows);
-        if (!shows)
-            return;
-
-        var condition = (ParameterAchievement)aEntry.UnlockConditions[0];
-        float target = condition.GetMaxProgressOfFirstParameter();
-        float value = condition.IsUnlocked ? target : condition.GetCurrentProgressOfFirstParameter();
-        if (tweenProgressBar)
-            progressBar.TweenValue(0f, value, target, progressBarTweenDuration, progressBarTweenEasing, aWholeNumbers: true, aPlaySound: true);
-        else
-            progressBar.SetValue(value, target);
+        if (progressBar.Exists())
+            progressBar.ShowUnlockProgress(aEntry.IsUnlocked, aEntry.UnlockConditions, tweenProgressBar, progressBarTweenDuration, progressBarTweenEasing);
     }
 }

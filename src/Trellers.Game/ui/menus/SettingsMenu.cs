@@ -165,6 +165,7 @@ public class SettingsMenu : Menu, IHandlesMove, IHandlesSubmit, IRebindEntryHand
 
         currentTab = aTab;
         bool isControls = aTab == SettingsTab.CONTROLS;
+        Log.Info(isControls ? "The settings show the controls." : "The settings show the options.");
         buttonParent.SetActive(!isControls);
         inputPromptParent.SetActive(isControls);
         if (resetControlsButton.Exists())
@@ -285,7 +286,10 @@ public class SettingsMenu : Menu, IHandlesMove, IHandlesSubmit, IRebindEntryHand
             () => OnRebindCompleted(aEntry, previous), OnRebindCanceled);
         // A binding that cannot be rebound is cancelled at once.
         if (isStarted && IsRebinding)
+        {
             ShowRebindingPrompt(true);
+            Log.Info($"Rebinding {action.Name}: waiting for the new control.");
+        }
     }
 
     protected override void Initialize()
@@ -418,6 +422,7 @@ public class SettingsMenu : Menu, IHandlesMove, IHandlesSubmit, IRebindEntryHand
     {
         ShowRebindingPrompt(false);
         string? bound = aEntry.TargetBinding;
+        Log.Info($"{aEntry.InputAction?.Name} is bound to {bound}.");
         bool isSwapped = false;
         foreach (var lRow in controlOptions)
         {

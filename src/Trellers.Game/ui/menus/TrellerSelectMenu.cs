@@ -2,7 +2,6 @@ using Trellers.Engine.Localization;
 using Trellers.Engine.Tweening;
 using Trellers.Engine.UI;
 using Trellers.Game.Actors.Player;
-using Trellers.Game.Progression;
 using Trellers.Game.UI.Framework;
 
 namespace Trellers.Game.UI.Menus;
@@ -190,18 +189,7 @@ public sealed class TrellerSelectMenu : Menu, ITrellerSelectionHandler, IHandles
 
     private void RefreshProgressBar(TrellerButton aButton)
     {
-        if (!progressBar.Exists())
-            return;
-        bool shows = !aButton.IsUnlocked && aButton.UnlockConditions is [ParameterAchievement { ShowProgressInCodex: true }, ..];
-        progressBar.SceneObject.SetActive(shows);
-        if (!shows)
-            return;
-        var condition = (ParameterAchievement)aButton.UnlockConditions[0];
-        float target = condition.GetMaxProgressOfFirstParameter();
-        float value = condition.IsUnlocked ? target : condition.GetCurrentProgressOfFirstParameter();
-        if (tweenProgressBar)
-            progressBar.TweenValue(0f, value, target, progressBarTweenDuration, progressBarTweenEasing, aWholeNumbers: true, aPlaySound: true);
-        else
-            progressBar.SetValue(value, target);
+        if (progressBar.Exists())
+            progressBar.ShowUnlockProgress(aButton.IsUnlocked, aButton.UnlockConditions, tweenProgressBar, progressBarTweenDuration, progressBarTweenEasing);
     }
 }

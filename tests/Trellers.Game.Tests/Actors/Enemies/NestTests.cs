@@ -66,6 +66,36 @@ public class NestTests : EnemyTest
         Assert.Empty(TakeErrors());
     }
 
+    [Theory]
+    [InlineData("killed")]
+    [InlineData("hole gone")]
+    [InlineData("let in, then killed")]
+    public void AClimberGivesUpItsPlaceUnderTheCapOnceWhenItDiesOrItsHoleGoes(string aWhat)
+    {
+        WriteHole(aVulnerable: 0.9f, aReleased: 0.95f);
+        var spawner = Nest(aCap: 4, aWithHoles: true).Spawner!;
+        Step();
+        var climbers = World.Scenes.FindAll<Enemy>().Where(lEnemy => lEnemy.Data == Skitter).ToList();
+        Assert.Equal((3, true), (climbers.Count, spawner.IsAtCap));
+
+        switch (aWhat)
+        {
+            case "killed":
+                climbers[0].Kill(false);
+                break;
+            case "hole gone":
+                World.Scenes.FindAll<GorrowSpawnLocationController>()[0].SceneObject.Destroy();
+                Step();
+                break;
+            default:
+                StepSeconds(1.9);
+                Assert.Equal((4, true), (Enemies.items.Count, spawner.IsAtCap));
+                climbers[0].Kill(false);
+                break;
+        }
+        Assert.False(spawner.IsAtCap);
+    }
+
     [Fact]
     public void WithAFieldOfViewTheNestWaitsUncooledUntilThePlayerIsInSight()
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Trellers.Engine.Input;
 using Trellers.Engine.Rendering;
 using Trellers.Game.Actors.Navigation;
@@ -14,14 +13,11 @@ using Player = global::Trellers.Game.Actors.Player.Player;
 /// <summary>The player template's input, played through the engine's devices: keyboard, mouse and gamepad.</summary>
 public class InputHandlerTests : PlayerTest
 {
-    private static readonly FieldInfo AIM_POSITION =
-        typeof(FireProjectile).GetField("manualAimPosition", BindingFlags.NonPublic | BindingFlags.Instance)!;
-
     private static InputHandler Input(Player aPlayer) => aPlayer.InputHandler!;
 
     private static FireProjectile Gun(Player aPlayer) => ((ProjectileWeapon)aPlayer.ItemSlotSystem.PrimaryItemSlot!.Item!).FireAction;
 
-    private static Vector2 AimedAt(Player aPlayer) => (Vector2)AIM_POSITION.GetValue(Gun(aPlayer))!;
+    private static Vector2 AimedAt(Player aPlayer) => Gun(aPlayer).ManualAimPosition;
 
     [Fact]
     public void MovementReachesTheMoverEveryStepFromKeysOrStickAndIsZeroWhileInputIsOff()

@@ -19,7 +19,7 @@ public class SettingsWindowTests(WindowedGame aWindow) : IClassFixture<WindowedG
         game.WaitFor("store animations off");
         RealInput.Xdotool(display.Name, "key --delay 60 Up Up Up Up Right");
         game.WaitFor("language de");
-        RealInput.Xdotool(display.Name, "key --delay 60 f Down Down Down Down Return sleep 0.3 key j");
+        RealInput.RebindJetpack(display.Name, game, "j");
         game.WaitFor("fly <Keyboard>/j");
 
         RealInput.Xdotool(display.Name, "key Escape sleep 0.5 key F10");
