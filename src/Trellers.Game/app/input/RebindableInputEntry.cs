@@ -45,7 +45,7 @@ public sealed class RebindableInputEntry : Component, IHandlesPointerClick, IVal
             var paths = new List<string>(inputAction.Bindings.Count);
             foreach (var lBinding in inputAction.Bindings)
             {
-                Log.Info($"{inputAction}: {lBinding.EffectivePath}");
+                Log.Info($"{inputAction.Name}: {lBinding.EffectivePath}");
                 paths.Add(lBinding.EffectivePath);
             }
             return paths;
